@@ -1,0 +1,369 @@
+using System.Numerics;
+using Brushwork.Engine.Audio;
+using Brushwork.Engine.Hosting;
+using Brushwork.Engine.Routines;
+using Brushwork.Engine.Services;
+using Brushwork.Engine.Tweening;
+using Brushwork.Engine.Ui;
+
+namespace Brushwork.Engine.Core;
+
+/// <summary>
+/// One running game: clock, scenes, entities, tweens, routines, UI, audio and platform services.
+/// <see cref="Current"/> is set for the duration of <see cref="Step"/> (and by <see cref="Enter"/>),
+/// so several worlds can run side by side on different threads.
+/// </summary>
+public sealed partial class World
+{
+    [ThreadStatic]
+    private static World? current;
+
+    private readonly List<SceneDefinition> scenes;
+    private readonly List<Entity> roots = [];
+    private readonly List<Entity> toDestroy = [];
+    private int buildDepth;
+    private int? requestedLoad;
+
+    public World(params IEnumerable<SceneDefinition> scenes)
+    {
+        this.scenes = [.. scenes];
+        Log = new GameLog(this);
+        Diagnostics = new Diagnostics(this);
+        Scheduler = new Scheduler(this);
+        Tweens = new Tweener(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(this);
+        Services = new PlatformServices(this);
+        ActiveScene = new Scene(-2, "(no scene)");
+        SurvivorScene = new Scene(-1, "(survivors)");
+    }
+
+    /// <summary>The world stepping on this thread.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world is running on this thread; use world.Enter() to build entities outside a step.");
+
+    public static World? CurrentOrNull => current;
+
+    public Clock Time { get; } = new();
+
+    public GameLog Log { get; }
+
+    public Diagnostics Diagnostics { get; }
+
+    /// <summary>The event trace, when one is being written.</summary>
+    public TraceWriter? Trace { get; set; }
+
+    public WorldStatics Statics { get; } = new();
+
+    public Scheduler Scheduler { get; }
+
+    public Tweener Tweens { get; }
+
+    public UiSystem Ui { get; }
+
+    public AudioSystem Audio { get; }
+
+    public PlatformServices Services { get; }
+
+    /// <summary>The game view in pixels (origin bottom-left).</summary>
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    public int TargetFrameRate { get; set; } = -1;
+
+    public IReadOnlyList<SceneDefinition> SceneDefinitions => scenes;
+
+    /// <summary>Number of scenes in the build.</summary>
+    public int SceneCount => scenes.Count;
+
+    public Scene ActiveScene { get; private set; }
+
+    public Scene SurvivorScene { get; }
+
+    public bool HasQuit { get; private set; }
+
+    internal bool BuildingTemplate { get; set; }
+
+    internal Scene? SceneForNewEntities => ActiveScene;
+
+    internal IReadOnlyList<Entity> Roots => roots;
+
+    /// <summary>Makes this the current world on this thread until the scope is disposed (for scene builders and tests).</summary>
+    public Scope Enter() => new(this);
+
+    /// <summary>Builds scene <paramref name="index"/> as frame 0 at time 0, before the first <see cref="Step"/>.</summary>
+    public void Start(int index)
+    {
+        using var scope = Enter();
+        LoadNow(index);
+        RunStartPoint();
+    }
+
+    /// <summary>Asks for scene <paramref name="index"/>; it replaces the loaded scene at the start of the next frame.</summary>
+    public void LoadScene(int index)
+    {
+        if (index < 0 || index >= scenes.Count)
+        {
+            Diagnostics.Warn($"Scene {index} is not in the build ({scenes.Count} scenes).");
+            return;
+        }
+
+        requestedLoad = index;
+    }
+
+    /// <summary>Runs one frame of <paramref name="delta"/> seconds; <paramref name="draw"/> runs after the late hooks, before end-of-frame destruction.</summary>
+    public void Step(double delta, Action<World>? draw = null)
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+
+        using var scope = Enter();
+        Time.Advance(delta);
+        Ui.SampleInput();
+
+        if (requestedLoad is int index)
+        {
+            requestedLoad = null;
+            LoadNow(index);
+        }
+
+        RunStartPoint();
+        while (Time.FixedStepDue)
+        {
+            Time.FixedSteps++;
+            Time.InPhysicsStep = true;
+            try
+            {
+                RunStartPoint();
+                RunHooks(physicsHooks, HookKind.PhysicsStep);
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+        }
+
+        Ui.Dispatch();
+        RunStartPoint();
+        RunHooks(frameHooks, HookKind.Frame);
+        Tweens.Pass(Time.FrameDelta);
+        Scheduler.RunDue();
+        RunStartPoint();
+        RunHooks(lateHooks, HookKind.LateFrame);
+        draw?.Invoke(this);
+        DestroyMarked();
+    }
+
+    /// <summary>Quit hooks for every component, then everything is torn down.</summary>
+    public void Quit()
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+
+        using var scope = Enter();
+        foreach (var root in roots.ToArray())
+        {
+            QuitSubtree(root);
+        }
+
+        foreach (var root in roots.ToArray())
+        {
+            Lifecycle.Teardown(root);
+        }
+
+        roots.Clear();
+        HasQuit = true;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on an active entity, in scene order, survivors included.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var root in roots)
+        {
+            var found = FindIn<T>(root);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every entity of the loaded scenes, depth-first in scene order.</summary>
+    public IEnumerable<Entity> AllEntities()
+    {
+        var stack = new Stack<Entity>();
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            stack.Push(roots[i]);
+        }
+
+        while (stack.Count > 0)
+        {
+            var e = stack.Pop();
+            yield return e;
+            for (var i = e.Node.ChildCount - 1; i >= 0; i--)
+            {
+                stack.Push(e.Node.GetChild(i).Entity);
+            }
+        }
+    }
+
+    public Entity? FindEntity(string name) => AllEntities().FirstOrDefault(e => e.Name == name);
+
+    internal bool DefersHooks(Entity entity) => buildDepth > 0 || entity.IsTemplate;
+
+    internal void BeginBuild() => buildDepth++;
+
+    internal void EndBuild() => buildDepth--;
+
+    internal void AddRoot(Entity entity) => roots.Add(entity);
+
+    internal void RemoveRoot(Entity entity) => roots.Remove(entity);
+
+    internal int RootIndexOf(Entity entity) => roots.IndexOf(entity);
+
+    internal void MarkForDestruction(Entity entity)
+    {
+        MarkSubtree(entity);
+        toDestroy.Add(entity);
+
+        static void MarkSubtree(Entity e)
+        {
+            e.IsMarkedForDestruction = true;
+            foreach (var child in e.Node.Children)
+            {
+                MarkSubtree(child.Entity);
+            }
+        }
+    }
+
+    private void LoadNow(int index)
+    {
+        if (index < 0 || index >= scenes.Count)
+        {
+            Diagnostics.Warn($"Scene {index} is not in the build ({scenes.Count} scenes).");
+            return;
+        }
+
+        Trace?.Write("scene", index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var root in roots.ToArray())
+        {
+            if (root.Scene != SurvivorScene)
+            {
+                Lifecycle.Teardown(root);
+                roots.Remove(root);
+            }
+        }
+
+        toDestroy.RemoveAll(e => e.IsDestroyed);
+        CompactHookLists();
+        var definition = scenes[index];
+        ActiveScene = new Scene(index, definition.Name);
+        var firstNew = roots.Count;
+        BeginBuild();
+        try
+        {
+            definition.Build(this);
+        }
+        finally
+        {
+            EndBuild();
+        }
+
+        var built = roots.GetRange(firstNew, roots.Count - firstNew);
+        foreach (var root in built)
+        {
+            Lifecycle.WakeSubtree(root);
+        }
+    }
+
+    private void DestroyMarked()
+    {
+        if (toDestroy.Count == 0)
+        {
+            return;
+        }
+
+        // Destroy hooks may mark more; those go at this same end of frame.
+        for (var i = 0; i < toDestroy.Count; i++)
+        {
+            var entity = toDestroy[i];
+            if (entity.IsDestroyed)
+            {
+                continue;
+            }
+
+            Lifecycle.Teardown(entity);
+            if (entity.Node.Parent is null)
+            {
+                roots.Remove(entity);
+            }
+            else
+            {
+                entity.Node.DetachFromParent();
+            }
+        }
+
+        toDestroy.Clear();
+        CompactHookLists();
+    }
+
+    private static T? FindIn<T>(Entity entity) where T : class
+    {
+        if (!entity.ActiveSelf || entity.IsDestroyed)
+        {
+            return null;
+        }
+
+        var own = entity.Get<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in entity.Node.Children)
+        {
+            var found = FindIn<T>(child.Entity);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static void QuitSubtree(Entity entity)
+    {
+        foreach (var c in entity.ComponentList)
+        {
+            if (c.IsCreated && !c.IsDestroyed)
+            {
+                c.Quit();
+            }
+        }
+
+        foreach (var child in entity.Node.Children.ToArray())
+        {
+            QuitSubtree(child.Entity);
+        }
+    }
+
+    /// <summary>Restores the previous current world when disposed.</summary>
+    public readonly struct Scope : IDisposable
+    {
+        private readonly World? previous;
+
+        internal Scope(World world)
+        {
+            previous = current;
+            current = world;
+        }
+
+        public void Dispose() => current = previous;
+    }
+}

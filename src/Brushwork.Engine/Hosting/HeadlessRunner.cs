@@ -1,0 +1,44 @@
+using Brushwork.Engine.Core;
+
+namespace Brushwork.Engine.Hosting;
+
+/// <summary>Steps a world at exactly 1/60 s per frame, as fast as the machine goes, until a stop rule holds.</summary>
+public sealed class HeadlessRunner(World world)
+{
+    public const double FrameDelta = 1.0 / 60.0;
+
+    public World World { get; } = world;
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames && !World.HasQuit; i++)
+        {
+            World.Step(FrameDelta);
+        }
+    }
+
+    /// <summary>Runs until the game clock has reached <paramref name="seconds"/>.</summary>
+    public void RunSeconds(double seconds) => RunUntil(w => w.Time.Time >= seconds - Clock.Epsilon);
+
+    /// <summary>Runs until <paramref name="stop"/> holds after a frame, or <paramref name="maxFrames"/> frames have run; true if the condition was met.</summary>
+    public bool RunUntil(Func<World, bool> stop, int maxFrames = int.MaxValue)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (stop(World))
+            {
+                return true;
+            }
+
+            if (World.HasQuit)
+            {
+                return false;
+            }
+
+            World.Step(FrameDelta);
+        }
+
+        return stop(World);
+    }
+}
