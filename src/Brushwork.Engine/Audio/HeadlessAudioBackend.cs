@@ -6,4 +6,15 @@ namespace Brushwork.Engine.Audio;
 public sealed class HeadlessAudioBackend(World world) : IAudioBackend
 {
     public World World { get; } = world;
+
+    public List<AudioRecord> Records { get; } = [];
+
+    public void Play(AudioSource source, AudioClip clip, bool loop) => Record(source, clip.Name, AudioAction.Play);
+
+    public void PlayOneShot(AudioSource source, AudioClip clip) => Record(source, clip.Name, AudioAction.OneShot);
+
+    public void Stop(AudioSource source) => Record(source, source.Clip?.Name ?? AudioSource.NoClip, AudioAction.Stop);
+
+    private void Record(AudioSource source, string clip, AudioAction action) =>
+        Records.Add(new AudioRecord(World.Time.Time, World.Time.Frame, source.Name, clip, action));
 }

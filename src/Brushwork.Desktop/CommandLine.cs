@@ -1,0 +1,99 @@
+using System.Globalization;
+
+namespace Brushwork.Desktop;
+
+/// <summary>Turns the arguments into <see cref="LaunchOptions"/>; anything it does not know is a usage error.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: Brushwork [options]
+          --headless              no window: fixed 1/60 s frames, as fast as the machine goes
+          --seconds S             stop after S seconds of game time
+          --frames N              stop after N frames
+          --start-level N         set up the managers and go straight to level scene N
+          --trace FILE            write the event trace to FILE ('-' for standard output)
+          --size WxH              game view size in pixels (default 540x960)
+          --mute                  no sound
+          --seed N                seed of the game's random choices
+          --help                  this text
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            options = arg switch
+            {
+                "--help" or "-h" => options with { Help = true },
+                "--headless" => options with { Headless = true },
+                "--mute" => options with { Mute = true },
+                "--seconds" => options with { Seconds = ParseSeconds(arg, Value(args, ref i)) },
+                "--frames" => options with { Frames = ParseCount(arg, Value(args, ref i), min: 0) },
+                "--start-level" => options with { StartLevel = ParseCount(arg, Value(args, ref i), min: 1) },
+                "--seed" => options with { Seed = ParseInt(arg, Value(args, ref i)) },
+                "--trace" => options with { TracePath = Value(args, ref i) },
+                "--size" => WithSize(options, Value(args, ref i)),
+                _ => throw new UsageException($"unknown option '{arg}'"),
+            };
+        }
+
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1] != "-"))
+        {
+            throw new UsageException($"{args[i]} needs a value");
+        }
+
+        return args[++i];
+    }
+
+    private static double ParseSeconds(string option, string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0)
+        {
+            throw new UsageException($"{option} wants a number of seconds ≥ 0, not '{text}'");
+        }
+
+        return s;
+    }
+
+    private static int ParseCount(string option, string text, int min)
+    {
+        var n = ParseInt(option, text);
+        if (n < min)
+        {
+            throw new UsageException($"{option} wants a whole number ≥ {min}, not '{text}'");
+        }
+
+        return n;
+    }
+
+    private static int ParseInt(string option, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+        {
+            throw new UsageException($"{option} wants a whole number, not '{text}'");
+        }
+
+        return n;
+    }
+
+    private static LaunchOptions WithSize(LaunchOptions options, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < 90 || h < 160 || w > 16384 || h > 16384)
+        {
+            throw new UsageException($"--size wants WxH in pixels (at least 90x160), not '{text}'");
+        }
+
+        return options with { Width = w, Height = h };
+    }
+}

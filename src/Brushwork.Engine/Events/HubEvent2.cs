@@ -1,0 +1,45 @@
+using Brushwork.Engine.Core;
+using Brushwork.Engine.Hosting;
+
+namespace Brushwork.Engine.Events;
+
+/// <summary>A game event with two payload fields; raises like <see cref="HubEvent"/>.</summary>
+public sealed class HubEvent<T1, T2>(string name)
+{
+    private HubSubscribers<Action<T1, T2>> subscribers;
+
+    public string Name { get; } = name;
+
+    public int Count => subscribers.Count;
+
+    public void operator +=(Action<T1, T2> handler) => subscribers.Add(handler);
+
+    /// <summary>Removes the last registration of <paramref name="handler"/>; nothing if it is not subscribed.</summary>
+    public void operator -=(Action<T1, T2> handler) => subscribers.Remove(handler);
+
+    public void Clear() => subscribers.Clear();
+
+    public void Invoke(T1 arg1, T2 arg2)
+    {
+        if (subscribers.Count == 0)
+        {
+            return;
+        }
+
+        World.CurrentOrNull?.Trace?.Write(Name, TraceFormat.Format(arg1), TraceFormat.Format(arg2));
+        var walked = subscribers.BeginRaise(out var count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                walked[i](arg1, arg2);
+            }
+        }
+        finally
+        {
+            subscribers.EndRaise(walked);
+        }
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,109 @@
+using System.Diagnostics.CodeAnalysis;
+using Brushwork.Engine.Audio;
+
+namespace Brushwork.Game.Frame;
+
+/// <summary>
+/// Plays the game's music and sound effects, one operation per sound. Sources and clips are set in the scene;
+/// one made on demand by <see cref="Singleton{T}.Instance"/> has none, plays nothing and says so once.
+/// </summary>
+public sealed class AudioManager : Singleton<AudioManager>
+{
+    public AudioSource? musicSource;
+    public AudioSource? sfxSource;
+
+    public AudioClip? musicClip;
+    public AudioClip? winMusic;
+    public AudioClip? failMusic;
+    public AudioClip? buttonClickSfx;
+    public AudioClip? tolvaneSfx;
+
+    private bool warnedMissing;
+
+    public void PlayMusic(bool isPlaying)
+    {
+        if (isPlaying)
+        {
+            if (!Has(musicSource, nameof(musicSource), musicClip, nameof(musicClip)))
+            {
+                return;
+            }
+
+            musicSource.Clip = musicClip;
+            musicSource.Loop = true;
+            musicSource.Play();
+        }
+        else
+        {
+            if (musicSource is null)
+            {
+                WarnMissing(nameof(musicSource));
+                return;
+            }
+
+            musicSource.Stop();
+            musicSource.Loop = false;
+        }
+    }
+
+    public void PlayFailMusic() => PlayTuneInsteadOfMusic(failMusic, nameof(failMusic));
+
+    public void PlayWinMusic() => PlayTuneInsteadOfMusic(winMusic, nameof(winMusic));
+
+    public void PlayButtonClick() => PlayEffect(buttonClickSfx, nameof(buttonClickSfx));
+
+    public void PlayTolvaneSfx() => PlayEffect(tolvaneSfx, nameof(tolvaneSfx));
+
+    // Looping is left off, so the music source stays silent once the tune has ended.
+    private void PlayTuneInsteadOfMusic(AudioClip? tune, string tuneField)
+    {
+        if (!Has(musicSource, nameof(musicSource), tune, tuneField))
+        {
+            return;
+        }
+
+        musicSource.Stop();
+        musicSource.Loop = false;
+        musicSource.PlayOneShot(tune);
+    }
+
+    private void PlayEffect(AudioClip? effect, string effectField)
+    {
+        if (Has(sfxSource, nameof(sfxSource), effect, effectField))
+        {
+            sfxSource.PlayOneShot(effect);
+        }
+    }
+
+    private bool Has(
+        [NotNullWhen(true)] AudioSource? source,
+        string sourceField,
+        [NotNullWhen(true)] AudioClip? clip,
+        string clipField)
+    {
+        if (source is null)
+        {
+            WarnMissing(sourceField);
+            return false;
+        }
+
+        if (clip is null)
+        {
+            WarnMissing(clipField);
+            return false;
+        }
+
+        return true;
+    }
+
+    private void WarnMissing(string field)
+    {
+        if (warnedMissing)
+        {
+            return;
+        }
+
+        warnedMissing = true;
+        World.Diagnostics.Warn($"AudioManager '{Name}' has no {field}; it plays nothing that needs one.");
+    }
+}

@@ -1,0 +1,46 @@
+namespace Brushwork.Game.Frame;
+
+/// <summary>Scene flow: the next level (wrapping past the last to level 1, never to the loading scene) and reloading.</summary>
+public sealed class GameManager : Singleton<GameManager>
+{
+    /// <summary>Scenes in the build, read when the manager starts; 0 until then.</summary>
+    public int _sceneCount;
+
+    public void OpenNextLevel()
+    {
+        EmptyLevelEvents();
+        var current = World.ActiveScene.BuildIndex;
+        var next = _sceneCount == 0 ? current + 1 : (current + 1) % _sceneCount;
+        if (next == 0)
+        {
+            next = 1;
+        }
+
+        World.LoadScene(next);
+    }
+
+    /// <summary>Loads the active scene again. The hub is emptied first, so no handler of the unloaded scene runs after the reload.</summary>
+    public void ReloadLevel()
+    {
+        EmptyLevelEvents();
+        EventHandler.Instance.ResetEvents();
+        World.LoadScene(World.ActiveScene.BuildIndex);
+    }
+
+    // The frame rate and vibration set-up run in a duplicate too, before its entity goes.
+    protected override void Created()
+    {
+        base.Created();
+        World.TargetFrameRate = 60;
+        World.Services.Vibration.Init();
+    }
+
+    protected override void Started() => _sceneCount = World.SceneCount;
+
+    private static void EmptyLevelEvents()
+    {
+        var events = EventManager.Instance;
+        events.ONLevelStart.Clear();
+        events.ONLevelEnd.Clear();
+    }
+}

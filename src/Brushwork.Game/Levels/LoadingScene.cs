@@ -1,0 +1,36 @@
+using Brushwork.Engine.Audio;
+using Brushwork.Engine.Core;
+using Brushwork.Game.Frame;
+
+namespace Brushwork.Game.Levels;
+
+/// <summary>Scene 0: the four managers that live for the whole game, each on its own entity, and the loading hold.</summary>
+public static class LoadingScene
+{
+    public static void Build(World world)
+    {
+        BuildManagers(world);
+        new Entity(world, "LoadingManager").Add<LoadingManager>();
+    }
+
+    /// <summary>
+    /// The managers alone. A duplicate manager destroys its whole entity, so nothing that lives with a
+    /// scene shares an entity with one.
+    /// </summary>
+    public static void BuildManagers(World world)
+    {
+        new Entity(world, "EventHandler").Add<EventHandler>();
+        new Entity(world, "EventManager").Add<EventManager>();
+        new Entity(world, "GameManager").Add<GameManager>();
+
+        var audio = new Entity(world, "AudioManager");
+        var manager = audio.Add<AudioManager>();
+        manager.musicSource = new Entity(world, "MusicSource", audio).Add<AudioSource>();
+        manager.sfxSource = new Entity(world, "SfxSource", audio).Add<AudioSource>();
+        manager.musicClip = SoundBank.Music;
+        manager.winMusic = SoundBank.Win;
+        manager.failMusic = SoundBank.Fail;
+        manager.buttonClickSfx = SoundBank.Click;
+        manager.tolvaneSfx = SoundBank.Logo;
+    }
+}

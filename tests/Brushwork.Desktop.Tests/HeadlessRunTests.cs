@@ -1,0 +1,40 @@
+namespace Brushwork.Desktop.Tests;
+
+public class HeadlessRunTests
+{
+    [Fact]
+    public void A_three_second_run_traces_the_loading_scene_and_level_one_at_their_frames()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"brushwork-trace-{Guid.NewGuid():N}.tsv");
+        try
+        {
+            var code = HeadlessGame.Run(new LaunchOptions { Headless = true, Seconds = 3, TracePath = path });
+
+            Assert.Equal(0, code);
+            var lines = File.ReadAllLines(path);
+            Assert.Equal("0.000\t0\tscene\t0", lines[0]);
+            Assert.Contains("2.017\t121\tscene\t1", lines);
+            Assert.Contains(lines, l => l.Contains("\tsdk\tsocial\tinit", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void Starting_at_a_level_skips_the_hold()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"brushwork-trace-{Guid.NewGuid():N}.tsv");
+        try
+        {
+            HeadlessGame.Run(new LaunchOptions { Headless = true, Frames = 2, StartLevel = 1, TracePath = path });
+
+            Assert.Contains("0.017\t1\tscene\t1", File.ReadAllLines(path));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}

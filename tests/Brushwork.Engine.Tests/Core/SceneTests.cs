@@ -1,0 +1,92 @@
+using Brushwork.Engine.Core;
+using Brushwork.Engine.Tests.Support;
+
+namespace Brushwork.Engine.Tests.Core;
+
+public class SceneTests
+{
+    [Fact]
+    public void A_load_takes_effect_next_frame_replacing_the_scene_and_keeping_survivors_untouched()
+    {
+        var journal = new List<string>();
+        var world = TestWorlds.Create(
+            new SceneDefinition("A", w =>
+            {
+                new Entity(w, "Keeper").Add<Recorder>().Journal = journal;
+                new Entity(w, "Local").Add<Recorder>().Journal = journal;
+            }),
+            new SceneDefinition("B", w => new Entity(w, "Fresh").Add<Recorder>().Journal = journal));
+        world.Start(0);
+        world.FindEntity("Keeper")!.MarkSurvivesLoads();
+        world.Step(TestWorlds.Frame);
+        journal.Clear();
+
+        world.LoadScene(1);
+        Assert.Equal(0, world.ActiveScene.BuildIndex);
+        world.Step(TestWorlds.Frame);
+
+        Assert.Equal(1, world.ActiveScene.BuildIndex);
+        Assert.NotNull(world.FindEntity("Keeper"));
+        Assert.Null(world.FindEntity("Local"));
+        Assert.DoesNotContain(journal, j => j.StartsWith("Keeper:", StringComparison.Ordinal) && !j.Contains("Frame", StringComparison.Ordinal) && !j.Contains("Physics", StringComparison.Ordinal));
+        Assert.Equal(
+            ["Local:Disabled@2", "Local:Destroyed@2", "Fresh:Created@2", "Fresh:Enabled@2", "Fresh:Started@2"],
+            journal.Where(j => !j.Contains("Frame", StringComparison.Ordinal) && !j.Contains("Physics", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_last_of_several_load_requests_in_a_frame_wins()
+    {
+        var world = TestWorlds.Create(
+            new SceneDefinition("A", _ => { }),
+            new SceneDefinition("B", _ => { }),
+            new SceneDefinition("C", _ => { }));
+        world.Start(0);
+        world.LoadScene(1);
+        world.LoadScene(2);
+        world.Step(TestWorlds.Frame);
+
+        Assert.Equal(2, world.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void Find_by_type_returns_the_first_active_match_in_scene_order_survivors_included()
+    {
+        var world = TestWorlds.Create();
+        using var scope = world.Enter();
+        var survivor = new Entity(world, "Survivor");
+        var inactive = new Entity(world, "Inactive");
+        inactive.Add<Recorder>();
+        inactive.SetActive(false);
+        var parent = new Entity(world, "Parent");
+        parent.Add<Recorder>().IsEnabled = false;
+        new Entity(world, "Second").Add<Recorder>();
+
+        Assert.Same(parent.Get<Recorder>(), world.FindFirst<Recorder>());
+
+        survivor.MarkSurvivesLoads();
+        survivor.Add<Recorder>();
+        Assert.Same(survivor.Get<Recorder>(), world.FindFirst<Recorder>());
+
+        parent.SetActive(false);
+        survivor.SetActive(false);
+        Assert.Equal("Second", world.FindFirst<Recorder>()!.Name);
+    }
+
+    [Fact]
+    public void An_entity_destroyed_this_frame_is_still_there_until_the_end_of_the_frame()
+    {
+        var world = TestWorlds.Create();
+        using var scope = world.Enter();
+        var doomed = new Entity(world, "Doomed");
+        var child = new Entity(world, "Child", doomed).Add<Recorder>();
+        doomed.Destroy();
+
+        Assert.Same(child, world.FindFirst<Recorder>());
+        world.Step(TestWorlds.Frame);
+
+        Assert.Null(world.FindFirst<Recorder>());
+        Assert.True(child.IsDestroyed);
+        Assert.Empty(world.Roots);
+    }
+}

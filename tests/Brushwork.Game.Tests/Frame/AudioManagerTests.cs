@@ -1,0 +1,179 @@
+using Brushwork.Engine.Audio;
+using Brushwork.Engine.Core;
+using Brushwork.Engine.Hosting;
+using Brushwork.Game.Frame;
+using Brushwork.Game.Levels;
+using Brushwork.Game.Tests.Support;
+
+namespace Brushwork.Game.Tests.Frame;
+
+public class AudioManagerTests
+{
+    private readonly StringWriter trace = new();
+    private readonly World world;
+    private readonly AudioManager manager;
+
+    public AudioManagerTests()
+    {
+        world = GameWorlds.Create(new SceneDefinition("Loading", w =>
+        {
+            var audio = new Entity(w, "AudioManager");
+            var built = audio.Add<AudioManager>();
+            built.musicSource = new Entity(w, "MusicSource", audio).Add<AudioSource>();
+            built.sfxSource = new Entity(w, "SfxSource", audio).Add<AudioSource>();
+            built.musicClip = SoundBank.Music;
+            built.winMusic = SoundBank.Win;
+            built.failMusic = SoundBank.Fail;
+            built.buttonClickSfx = SoundBank.Click;
+            built.tolvaneSfx = SoundBank.Logo;
+        }));
+        new TraceWriter(trace).Attach(world);
+        world.Start(0);
+        world.StepFrames(1);
+        manager = world.FindEntity("AudioManager")!.Get<AudioManager>()!;
+    }
+
+    private AudioSource Music => manager.musicSource!;
+
+    private AudioSource Sfx => manager.sfxSource!;
+
+    private List<AudioRecord> Records => ((HeadlessAudioBackend)world.Audio.Backend).Records;
+
+    private IEnumerable<(string Source, string Clip, AudioAction Action)> Heard =>
+        Records.Select(r => (r.Source, r.Clip, r.Action));
+
+    [Theory]
+    [InlineData("win")]
+    [InlineData("fail")]
+    public void A_tune_stops_the_music_plays_once_and_leaves_the_music_source_silent_and_not_looping(string tune)
+    {
+        var clip = tune == "win" ? SoundBank.Win : SoundBank.Fail;
+        manager.PlayMusic(true);
+        world.StepFrames(120);
+        Assert.True(Music.IsPlaying);
+
+        if (tune == "win")
+        {
+            manager.PlayWinMusic();
+        }
+        else
+        {
+            manager.PlayFailMusic();
+        }
+
+        Assert.True(Music.IsPlaying);
+        Assert.False(Music.Loop);
+        world.StepFrames((int)Math.Ceiling(clip.Length * 60));
+        Assert.False(Music.IsPlaying);
+        world.StepFrames(20 * 60);
+        Assert.False(Music.IsPlaying);
+
+        Assert.Equal(
+            [("MusicSource", "music", AudioAction.Play), ("MusicSource", "music", AudioAction.Stop), ("MusicSource", tune, AudioAction.OneShot)],
+            Heard);
+        var audioLines = trace.ToString().Split('\n').Where(l => l.Contains("\taudio\t")).Select(l => l[(l.IndexOf("audio", StringComparison.Ordinal))..]);
+        Assert.Equal(["audio\tmusic\tplay", "audio\tmusic\tstop", $"audio\t{tune}\toneshot"], audioLines);
+    }
+
+    [Fact]
+    public void Two_quick_button_clicks_play_two_overlapping_clicks_on_the_sfx_source()
+    {
+        manager.PlayButtonClick();
+        world.StepFrames(1);
+        manager.PlayButtonClick();
+
+        var clicks = Records.Where(r => r.Clip == "click").ToList();
+        Assert.Equal(2, clicks.Count);
+        Assert.All(clicks, r => Assert.Equal(("SfxSource", AudioAction.OneShot), (r.Source, r.Action)));
+        Assert.True(clicks[1].Time - clicks[0].Time < SoundBank.Click.Length);
+        Assert.True(Sfx.IsPlaying);
+        Assert.Null(Sfx.Clip);
+    }
+
+    [Fact]
+    public void Sound_effects_play_over_the_music_without_touching_it()
+    {
+        manager.PlayMusic(true);
+        world.StepFrames(30);
+        manager.PlayTolvaneSfx();
+        manager.PlayButtonClick();
+
+        Assert.True(Music.IsPlaying);
+        Assert.True(Music.Loop);
+        Assert.Equal(
+            [("MusicSource", "music", AudioAction.Play), ("SfxSource", "logo", AudioAction.OneShot), ("SfxSource", "click", AudioAction.OneShot)],
+            Heard);
+    }
+
+    [Fact]
+    public void Stopping_the_music_on_a_silent_source_leaves_it_silent_with_looping_off()
+    {
+        Music.Loop = true;
+
+        manager.PlayMusic(false);
+        world.StepFrames(10);
+
+        Assert.False(Music.IsPlaying);
+        Assert.False(Music.Loop);
+        Assert.Equal([("MusicSource", "none", AudioAction.Stop)], Heard);
+    }
+
+    [Fact]
+    public void A_manager_made_on_demand_plays_nothing_and_warns_once()
+    {
+        var bare = GameWorlds.Create(GameWorlds.Empty("Level"));
+        bare.Start(0);
+        bare.StepFrames(1);
+        using var scope = bare.Enter();
+
+        var made = AudioManager.Instance;
+        made.PlayMusic(true);
+        made.PlayWinMusic();
+        made.PlayFailMusic();
+        made.PlayButtonClick();
+        made.PlayTolvaneSfx();
+        made.PlayMusic(false);
+
+        Assert.Empty(((HeadlessAudioBackend)bare.Audio.Backend).Records);
+        Assert.Single(bare.Diagnostics.Lines);
+    }
+
+    [Fact]
+    public void A_manager_missing_only_one_clip_still_plays_the_sounds_it_has()
+    {
+        manager.winMusic = null;
+
+        manager.PlayWinMusic();
+        manager.PlayWinMusic();
+        manager.PlayButtonClick();
+
+        Assert.Equal([("SfxSource", "click", AudioAction.OneShot)], Heard);
+        Assert.Single(world.Diagnostics.Lines);
+        Assert.Contains("winMusic", world.Diagnostics.Lines[0]);
+    }
+
+    [Fact]
+    public void The_sound_bank_s_clips_are_as_long_as_their_samples_and_stay_within_full_scale()
+    {
+        AudioClip[] clips = [SoundBank.Music, SoundBank.Win, SoundBank.Fail, SoundBank.Click, SoundBank.Logo];
+
+        Assert.Equal(["music", "win", "fail", "click", "logo"], clips.Select(c => c.Name));
+        Assert.InRange(SoundBank.Music.Length, 7.5f, 8.5f);
+        Assert.All(clips, c =>
+        {
+            var samples = c.Samples.Span;
+            Assert.Equal((int)Math.Round(c.Length * c.SampleRate), samples.Length);
+            var peak = 0f;
+            foreach (var s in samples)
+            {
+                peak = Math.Max(peak, Math.Abs(s));
+            }
+
+            Assert.InRange(peak, 0.05f, 1f);
+
+            // Both ends near silence, so the loop seam and the clip's own start and end do not click.
+            Assert.InRange(Math.Abs(samples[0]), 0f, 0.02f);
+            Assert.InRange(Math.Abs(samples[^1]), 0f, 0.02f);
+        });
+    }
+}

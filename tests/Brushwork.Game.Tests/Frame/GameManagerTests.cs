@@ -1,0 +1,73 @@
+using Brushwork.Engine.Core;
+using Brushwork.Game.Frame;
+using Brushwork.Game.Tests.Support;
+
+namespace Brushwork.Game.Tests.Frame;
+
+public class GameManagerTests
+{
+    [Theory]
+    [InlineData(5, 1, null, 2)]
+    [InlineData(5, 4, null, 1)]
+    [InlineData(2, 1, null, 1)]
+    [InlineData(5, 2, 0, 3)]
+    public void Open_next_level_wraps_past_the_last_level_to_level_one(int scenesInBuild, int from, int? sceneCount, int expected)
+    {
+        var world = GameWorlds.Create(Enumerable.Range(0, scenesInBuild).Select(i => GameWorlds.Empty($"S{i}")).ToArray());
+        world.Start(from);
+        using var scope = world.Enter();
+        var manager = GameManager.Instance;
+        world.Step(GameWorlds.Frame);
+        if (sceneCount is int count)
+        {
+            manager._sceneCount = count;
+        }
+
+        manager.OpenNextLevel();
+        world.Step(GameWorlds.Frame);
+
+        Assert.Equal(expected, world.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void Open_next_level_and_reload_empty_both_level_events()
+    {
+        var world = GameWorlds.Create(GameWorlds.Empty("Loading"), GameWorlds.Empty("Level"));
+        world.Start(1);
+        using var scope = world.Enter();
+        var events = EventManager.Instance;
+        events.ONLevelStart += () => { };
+        events.ONLevelEnd += _ => { };
+
+        GameManager.Instance.ReloadLevel();
+
+        Assert.Equal((0, 0), (events.ONLevelStart.Count, events.ONLevelEnd.Count));
+    }
+
+    [Fact]
+    public void Reload_empties_the_hub_so_no_handler_of_the_unloaded_scene_runs_again()
+    {
+        var world = GameWorlds.Create(GameWorlds.Empty("Loading"), new SceneDefinition("Level", w => new Entity(w, "Listener").Add<WallListener>()));
+        world.Start(1);
+        using var scope = world.Enter();
+        world.Step(GameWorlds.Frame);
+        var old = world.FindEntity("Listener")!.Get<WallListener>()!;
+        Assert.Equal(1, EventHandler.Instance.OnWallPaint.Count);
+
+        GameManager.Instance.ReloadLevel();
+        world.Step(GameWorlds.Frame);
+        EventHandler.Instance.ONOnWallPaint();
+
+        Assert.True(old.IsDestroyed);
+        Assert.Equal(0, old.Heard);
+        var fresh = world.FindEntity("Listener")!.Get<WallListener>()!;
+        Assert.Equal(1, fresh.Heard);
+    }
+
+    private sealed class WallListener : Component
+    {
+        public int Heard { get; private set; }
+
+        protected override void Started() => EventHandler.Instance.OnWallPaint += () => Heard++;
+    }
+}
