@@ -15,18 +15,7 @@ public class AudioManagerTests
 
     public AudioManagerTests()
     {
-        world = GameWorlds.Create(new SceneDefinition("Loading", w =>
-        {
-            var audio = new Entity(w, "AudioManager");
-            var built = audio.Add<AudioManager>();
-            built.musicSource = new Entity(w, "MusicSource", audio).Add<AudioSource>();
-            built.sfxSource = new Entity(w, "SfxSource", audio).Add<AudioSource>();
-            built.musicClip = SoundBank.Music;
-            built.winMusic = SoundBank.Win;
-            built.failMusic = SoundBank.Fail;
-            built.buttonClickSfx = SoundBank.Click;
-            built.tolvaneSfx = SoundBank.Logo;
-        }));
+        world = GameWorlds.Create(new SceneDefinition("Loading", LoadingScene.BuildManagers));
         new TraceWriter(trace).Attach(world);
         world.Start(0);
         world.StepFrames(1);
