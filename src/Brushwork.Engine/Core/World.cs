@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brushwork.Engine.Audio;
 using Brushwork.Engine.Hosting;
+using Brushwork.Engine.Physics;
+using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Routines;
 using Brushwork.Engine.Services;
 using Brushwork.Engine.Tweening;
@@ -32,6 +34,8 @@ public sealed partial class World
         Scheduler = new Scheduler(this);
         Tweens = new Tweener(this);
         Ui = new UiSystem(this);
+        Physics = new PhysicsWorld(this);
+        Rendering = new RenderingSystem(this);
         Audio = new AudioSystem(this);
         Services = new PlatformServices(this);
         ActiveScene = new Scene(-2, "(no scene)");
@@ -60,6 +64,10 @@ public sealed partial class World
 
     public UiSystem Ui { get; }
 
+    public PhysicsWorld Physics { get; }
+
+    public RenderingSystem Rendering { get; }
+
     public AudioSystem Audio { get; }
 
     public PlatformServices Services { get; }
@@ -68,6 +76,11 @@ public sealed partial class World
     public Vector2 ScreenSize { get; set; } = new(540, 960);
 
     public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>The world's own random numbers (particles, the autoplay), so a seed replays a run exactly.</summary>
+    public Random Random { get; private set; } = new(0);
+
+    public void Seed(int seed) => Random = new Random(seed);
 
     public IReadOnlyList<SceneDefinition> SceneDefinitions => scenes;
 
@@ -136,6 +149,8 @@ public sealed partial class World
             {
                 RunStartPoint();
                 RunHooks(physicsHooks, HookKind.PhysicsStep);
+                Physics.Simulate();
+                Physics.ReportTriggers();
             }
             finally
             {
@@ -148,6 +163,7 @@ public sealed partial class World
         RunHooks(frameHooks, HookKind.Frame);
         Tweens.Pass(Time.FrameDelta);
         Scheduler.RunDue();
+        Rendering.AfterTweens(Time.FrameDelta);
         RunStartPoint();
         RunHooks(lateHooks, HookKind.LateFrame);
         draw?.Invoke(this);
