@@ -3,11 +3,107 @@ using Brushwork.Engine.Core;
 
 namespace Brushwork.Engine.Physics;
 
-/// <summary>A collision shape in its node's space; a trigger volume reports overlaps instead of blocking.</summary>
+/// <summary>
+/// A collision shape in its node's space, scaled by the node's world scale; a trigger volume reports overlaps
+/// instead of blocking. It takes part in physics while it is live (enabled on an active entity).
+/// </summary>
 public abstract class Collider : Component
 {
+    internal WorldShape Shape;
+
+    private Vector3 center;
+    private int bodyPoseVersion = -1;
+    private int bodyEpoch = -1;
+    private RigidBody? liveBody;
+
     public bool IsTrigger { get; set; }
 
-    /// <summary>Centre of the shape in the node's space (scaled by its world scale).</summary>
-    public Vector3 Center { get; set; }
+    /// <summary>Centre of the shape in the node's space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The rigid body on this entity or the nearest ancestor that carries one, if any.</summary>
+    public RigidBody? Body
+    {
+        get
+        {
+            for (var node = Node; node is not null; node = node.Parent)
+            {
+                var body = node.Entity.Get<RigidBody>();
+                if (body is not null)
+                {
+                    return body;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Fixed the first time the collider becomes live, and kept, so reports keep their order.</summary>
+    internal int Sequence { get; set; } = -1;
+
+    /// <summary>Index among the live colliders, or -1 when not live.</summary>
+    internal int LiveIndex { get; set; } = -1;
+
+    internal bool IsRegistered => LiveIndex >= 0;
+
+    internal int PlacedPoseVersion { get; set; }
+
+    internal bool ShapeDirty { get; set; } = true;
+
+    internal GridPlacement Placement { get; set; }
+
+    internal int CellMinX { get; set; }
+
+    internal int CellMinZ { get; set; }
+
+    internal int CellMaxX { get; set; }
+
+    internal int CellMaxZ { get; set; }
+
+    internal int QueryStamp { get; set; }
+
+    /// <summary>The nearest body, when that body is live; cached until the hierarchy or the set of live bodies changes.</summary>
+    internal RigidBody? LiveBody
+    {
+        get
+        {
+            var physics = World.Physics;
+            if (bodyPoseVersion != Node.PoseVersion || bodyEpoch != physics.BodyEpoch)
+            {
+                var body = Body;
+                liveBody = body is { IsRegistered: true } ? body : null;
+                bodyPoseVersion = Node.PoseVersion;
+                bodyEpoch = physics.BodyEpoch;
+            }
+
+            return liveBody;
+        }
+    }
+
+    /// <summary>Places the shape from the node's current world pose.</summary>
+    internal void RefreshShape()
+    {
+        Shape = Place(Node);
+        PlacedPoseVersion = Node.PoseVersion;
+        ShapeDirty = false;
+    }
+
+    private protected abstract WorldShape Place(SceneNode node);
+
+    private protected void ShapeChanged() => ShapeDirty = true;
+
+    protected internal sealed override void Enabled() => World.Physics.Register(this);
+
+    protected internal sealed override void Disabled() => World.Physics.Unregister(this);
+
+    protected internal sealed override void Destroyed() => World.Physics.Unregister(this);
 }

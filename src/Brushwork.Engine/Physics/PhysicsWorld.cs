@@ -1,22 +1,179 @@
+using System.Numerics;
 using Brushwork.Engine.Core;
 
 namespace Brushwork.Engine.Physics;
 
-/// <summary>The world's colliders and rigid bodies: the simulation and the trigger reports of each fixed step, and ray casts.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The world's live colliders and rigid bodies: the simulation and the trigger reports of each fixed step, and ray casts.
+/// Colliders sit in a grid that is brought up to date, for every collider whose pose moved, before each use.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
-    private readonly World world;
+    private const float Step = (float)Clock.FixedStep;
 
-    internal PhysicsWorld(World world) => this.world = world;
+    private readonly SpatialGrid grid = new();
+    private readonly List<Collider> live = [];
+    private readonly List<RigidBody> bodies = [];
+    private readonly List<Collider> own = [];
+    private readonly List<Collider> found = [];
+    private readonly List<SceneNode> walk = [];
+    private int nextColliderSequence;
+    private int nextBodySequence;
 
-    /// <summary>Bodies move by their velocity and are pushed out of solids.</summary>
-    internal void Simulate()
+    /// <summary>Everything it needs reaches it through the components that register.</summary>
+    internal PhysicsWorld(World world) => ArgumentNullException.ThrowIfNull(world);
+
+    /// <summary>Shape-against-shape tests in the last fixed step (push-outs and trigger detection), a measure of its work.</summary>
+    public int OverlapTests { get; private set; }
+
+    /// <summary>Live colliders.</summary>
+    public int ColliderCount => live.Count;
+
+    /// <summary>Grows whenever a body becomes live or stops being live, so cached body look-ups know to look again.</summary>
+    internal int BodyEpoch { get; private set; }
+
+    internal void Register(Collider c)
     {
-        _ = world;
+        if (c.IsRegistered || c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c.Sequence < 0)
+        {
+            c.Sequence = nextColliderSequence++;
+        }
+
+        c.LiveIndex = live.Count;
+        live.Add(c);
+        Refresh(c);
     }
 
-    /// <summary>Exits, then enters, then stays.</summary>
-    internal void ReportTriggers()
+    internal void Unregister(Collider c)
     {
+        if (!c.IsRegistered)
+        {
+            return;
+        }
+
+        grid.Remove(c);
+        var last = live[^1];
+        live[c.LiveIndex] = last;
+        last.LiveIndex = c.LiveIndex;
+        live.RemoveAt(live.Count - 1);
+        c.LiveIndex = -1;
     }
+
+    internal void Register(RigidBody body)
+    {
+        if (body.IsRegistered || body.IsDestroyed)
+        {
+            return;
+        }
+
+        if (body.Sequence < 0)
+        {
+            body.Sequence = nextBodySequence++;
+        }
+
+        // Kept in the order bodies first became live, whatever re-enables come later.
+        var at = bodies.Count;
+        while (at > 0 && bodies[at - 1].Sequence > body.Sequence)
+        {
+            at--;
+        }
+
+        bodies.Insert(at, body);
+        body.IsRegistered = true;
+        BodyEpoch++;
+    }
+
+    internal void Unregister(RigidBody body)
+    {
+        if (!body.IsRegistered)
+        {
+            return;
+        }
+
+        bodies.Remove(body);
+        body.IsRegistered = false;
+        BodyEpoch++;
+    }
+
+    /// <summary>Re-places every collider whose node, or an ancestor, moved since it was last placed.</summary>
+    private void Rebin()
+    {
+        for (var i = 0; i < live.Count; i++)
+        {
+            var c = live[i];
+            if (c.ShapeDirty || c.PlacedPoseVersion != c.Node.PoseVersion)
+            {
+                Refresh(c);
+            }
+        }
+    }
+
+    private void Refresh(Collider c)
+    {
+        c.RefreshShape();
+        grid.Place(c);
+    }
+
+    /// <summary>The body's live colliders, on its entity and its descendants, leaving out those under a nested body.</summary>
+    private void CollectOwn(RigidBody body, List<Collider> into)
+    {
+        into.Clear();
+        walk.Clear();
+        walk.Add(body.Node);
+        while (walk.Count > 0)
+        {
+            var node = walk[^1];
+            walk.RemoveAt(walk.Count - 1);
+            var entity = node.Entity;
+            if (!entity.ActiveSelf || (node != body.Node && entity.Get<RigidBody>() is not null))
+            {
+                continue;
+            }
+
+            foreach (var component in entity.ComponentList)
+            {
+                if (component is Collider { IsRegistered: true } c)
+                {
+                    into.Add(c);
+                }
+            }
+
+            for (var i = node.ChildCount - 1; i >= 0; i--)
+            {
+                walk.Add(node.GetChild(i));
+            }
+        }
+    }
+
+    /// <summary>A body's colliders never meet those in its own subtree, nor those of a body it lies under.</summary>
+    private static bool SharesBody(RigidBody body, Collider other)
+    {
+        if (IsUnder(other.Node, body.Node))
+        {
+            return true;
+        }
+
+        var otherBody = other.LiveBody;
+        return otherBody is not null && IsUnder(body.Node, otherBody.Node);
+    }
+
+    private static bool IsUnder(SceneNode node, SceneNode root)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (n == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -2,14 +2,28 @@ using Brushwork.Engine.Core;
 
 namespace Brushwork.Engine.Ui;
 
-/// <summary>A tappable element. Listeners run in the order added; a button that is not interactable ignores taps.</summary>
-public sealed class UiButton : Component
+/// <summary>
+/// A tappable element: a press and a release over it, while it is live and interactable, is a click.
+/// Listeners run in the order added, over a snapshot, so one may remove itself (or hide the button) mid-click.
+/// </summary>
+public sealed class UiButton : UiElement
 {
     private readonly List<Action> listeners = [];
+
+    public UiButton() => CatchesPointer = true;
 
     public bool Interactable { get; set; } = true;
 
     public int ListenerCount => listeners.Count;
+
+    /// <summary>Held down with the pointer still over it: the host draws it pressed.</summary>
+    public bool IsPressed => HeldDown && IsHovered && Interactable && IsLive;
+
+    /// <summary>The pointer is over it and nothing above it catches the pointer there.</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>The current press began on this button.</summary>
+    internal bool HeldDown { get; set; }
 
     public void AddListener(Action listener) => listeners.Add(listener);
 
@@ -39,4 +53,7 @@ public sealed class UiButton : Component
 
         return true;
     }
+
+    // A button that stops being live forgets the press under way, so coming back mid-hold cannot click.
+    protected internal override void Disabled() => World.Ui.Forget(this);
 }

@@ -3,21 +3,112 @@ using Brushwork.Engine.Core;
 
 namespace Brushwork.Engine.Ui;
 
-/// <summary>A UI element's rectangle; its scene node is the element's transform.</summary>
+/// <summary>
+/// A UI element's rectangle, laid out inside its parent's rect; its scene node is the element's transform,
+/// and the node's local position is the one truth that the anchored position is read from and written to.
+/// Changing anchors or pivot keeps the anchored position, as layouts are written against it.
+/// </summary>
 public sealed class UiRect : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set
+        {
+            var anchored = AnchoredPosition;
+            anchorMin = value;
+            AnchoredPosition = anchored;
+        }
+    }
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set
+        {
+            var anchored = AnchoredPosition;
+            anchorMax = value;
+            AnchoredPosition = anchored;
+        }
+    }
 
-    public Vector2 Size { get; set; } = new(100, 100);
+    /// <summary>The point of the rect (0..1 of its size) that sits at its position and that it scales and turns about.</summary>
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set
+        {
+            var anchored = AnchoredPosition;
+            pivot = value;
+            AnchoredPosition = anchored;
+        }
+    }
 
-    /// <summary>Position of the pivot relative to the anchors, in canvas units.</summary>
+    /// <summary>The size beyond what stretched anchors take from the parent; with point anchors it is the size.</summary>
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
+
+    /// <summary>Width and height in canvas units; along a stretched axis it follows the parent's size.</summary>
+    public Vector2 Size
+    {
+        get => SizeDelta + StretchedSize();
+        set => SizeDelta = value - StretchedSize();
+    }
+
+    /// <summary>Position of the pivot relative to the anchors' reference point in the parent rect, in canvas units.</summary>
     public Vector2 AnchoredPosition
     {
-        get => new(Node.LocalPosition.X, Node.LocalPosition.Y);
-        set => Node.LocalPosition = new Vector3(value.X, value.Y, Node.LocalPosition.Z);
+        get
+        {
+            var local = Node.LocalPosition;
+            return new Vector2(local.X, local.Y) - AnchorOffset();
+        }
+
+        set
+        {
+            var offset = AnchorOffset();
+            Node.LocalPosition = new Vector3(value.X + offset.X, value.Y + offset.Y, Node.LocalPosition.Z);
+        }
+    }
+
+    /// <summary>The rect of the parent entity, if it has one; a rect without one lays out against nothing.</summary>
+    public UiRect? ParentRect => Entity.Parent?.Get<UiRect>();
+
+    /// <summary>The rect's lower-left and upper-right corners in its own node's space, around the pivot.</summary>
+    public Vector2 LocalMin => -pivot * Size;
+
+    public Vector2 LocalMax => (Vector2.One - pivot) * Size;
+
+    /// <summary>The corners as drawn and hit: through the node's world pose, so scale and rotation tweens count.</summary>
+    public UiCorners GetWorldCorners()
+    {
+        var min = LocalMin;
+        var max = LocalMax;
+        var node = Node;
+        return new UiCorners(
+            node.TransformPoint(new Vector3(min.X, min.Y, 0)),
+            node.TransformPoint(new Vector3(min.X, max.Y, 0)),
+            node.TransformPoint(new Vector3(max.X, max.Y, 0)),
+            node.TransformPoint(new Vector3(max.X, min.Y, 0)));
+    }
+
+    /// <summary>Whether a point in view pixels falls on this rect as it is drawn on the overlay.</summary>
+    public bool ContainsScreenPoint(Vector2 point) => GetWorldCorners().Contains(point);
+
+    private Vector2 StretchedSize() => ParentRect is { } parent ? parent.Size * (anchorMax - anchorMin) : Vector2.Zero;
+
+    // Point anchors are the case anchorMin = anchorMax of the stretched rule.
+    private Vector2 AnchorOffset()
+    {
+        if (ParentRect is not { } parent)
+        {
+            return Vector2.Zero;
+        }
+
+        var reference = anchorMin + ((anchorMax - anchorMin) * pivot);
+        return parent.Size * (reference - parent.Pivot);
     }
 }

@@ -14,7 +14,7 @@ public static class PlaceholderLevel
         new Entity(world, "EventManager").Add<EventManager>();
 
         var canvas = new Entity(world, "Canvas");
-        canvas.Add<UiRect>().Size = new Vector2(1080, 1920);
+        canvas.Add<UiCanvas>();
         var start = new Entity(world, "StartButton", canvas);
         var rect = start.Add<UiRect>();
         rect.Size = new Vector2(600, 180);

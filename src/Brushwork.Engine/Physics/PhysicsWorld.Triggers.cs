@@ -1,0 +1,162 @@
+using Brushwork.Engine.Core;
+
+namespace Brushwork.Engine.Physics;
+
+/// <summary>
+/// Trigger detection by diffing this step's overlapping pairs against the last step's. Only colliders of live
+/// bodies start a search, so the work follows the colliders near bodies, not the size of the level.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private static readonly Comparison<TriggerPair> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
+
+    private readonly List<TriggerPair> exits = [];
+    private readonly List<TriggerPair> enters = [];
+    private List<TriggerPair> overlapping = [];
+    private List<TriggerPair> detected = [];
+
+    /// <summary>Exits, then enters, then stays; each by trigger, then by the other collider.</summary>
+    internal void ReportTriggers()
+    {
+        Detect();
+        Diff();
+
+        // The new pairs become the last step's before any hook runs, so a throwing hook leaves nothing half done.
+        (overlapping, detected) = (detected, overlapping);
+        foreach (var pair in exits)
+        {
+            Deliver(pair, TriggerReport.Exit);
+        }
+
+        foreach (var pair in enters)
+        {
+            Deliver(pair, TriggerReport.Enter);
+        }
+
+        foreach (var pair in overlapping)
+        {
+            Deliver(pair, TriggerReport.Stay);
+        }
+    }
+
+    private void Detect()
+    {
+        Rebin();
+        detected.Clear();
+        for (var b = 0; b < bodies.Count; b++)
+        {
+            var body = bodies[b];
+            CollectOwn(body, own);
+            foreach (var mine in own)
+            {
+                found.Clear();
+                grid.Query(mine.Shape.Min, mine.Shape.Max, found);
+                foreach (var other in found)
+                {
+                    if ((!mine.IsTrigger && !other.IsTrigger) || SharesBody(body, other))
+                    {
+                        continue;
+                    }
+
+                    // A pair of two bodies' colliders is found from the earlier body only.
+                    var otherBody = other.LiveBody;
+                    if (otherBody is not null && otherBody.Sequence < body.Sequence)
+                    {
+                        continue;
+                    }
+
+                    OverlapTests++;
+                    if (ShapeOverlap.Test(mine.Shape, other.Shape))
+                    {
+                        detected.Add(TriggerPair.Of(mine, body, other, otherBody));
+                    }
+                }
+            }
+        }
+
+        detected.Sort(ByKey);
+    }
+
+    /// <summary>Pairs that are gone exit, unless one side was destroyed; new ones enter.</summary>
+    private void Diff()
+    {
+        exits.Clear();
+        enters.Clear();
+        int i = 0, j = 0;
+        while (i < overlapping.Count || j < detected.Count)
+        {
+            var before = i < overlapping.Count ? overlapping[i].Key : long.MaxValue;
+            var now = j < detected.Count ? detected[j].Key : long.MaxValue;
+            if (before == now)
+            {
+                i++;
+                j++;
+            }
+            else if (before < now)
+            {
+                var gone = overlapping[i++];
+                if (!gone.First.IsDestroyed && !gone.Second.IsDestroyed)
+                {
+                    exits.Add(gone);
+                }
+            }
+            else
+            {
+                enters.Add(detected[j++]);
+            }
+        }
+    }
+
+    /// <summary>To the trigger's entity and the other trigger's, and to the entity of each side's body.</summary>
+    private static void Deliver(in TriggerPair pair, TriggerReport report)
+    {
+        Send(pair.First.Entity, report, pair.Second);
+        if (pair.FirstBody is { } firstBody && firstBody.Entity != pair.First.Entity)
+        {
+            Send(firstBody.Entity, report, pair.Second);
+        }
+
+        if (pair.SecondIsTrigger)
+        {
+            Send(pair.Second.Entity, report, pair.First);
+        }
+
+        if (pair.SecondBody is { } secondBody && !(pair.SecondIsTrigger && secondBody.Entity == pair.Second.Entity))
+        {
+            Send(secondBody.Entity, report, pair.First);
+        }
+    }
+
+    /// <summary>Disabled components hear it too; an inactive entity's never do.</summary>
+    private static void Send(Entity entity, TriggerReport report, Collider other)
+    {
+        var components = entity.ComponentList;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            if (entity.IsDestroyed || !entity.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            var c = components[i];
+            if (c.IsDestroyed || !c.IsCreated)
+            {
+                continue;
+            }
+
+            switch (report)
+            {
+                case TriggerReport.Exit:
+                    c.TriggerExit(other);
+                    break;
+                case TriggerReport.Enter:
+                    c.TriggerEnter(other);
+                    break;
+                default:
+                    c.TriggerStay(other);
+                    break;
+            }
+        }
+    }
+}

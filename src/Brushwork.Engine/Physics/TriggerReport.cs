@@ -1,0 +1,8 @@
+namespace Brushwork.Engine.Physics;
+
+internal enum TriggerReport
+{
+    Exit,
+    Enter,
+    Stay,
+}

@@ -1,0 +1,8 @@
+namespace Brushwork.Engine.Ui;
+
+public enum UiTextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
