@@ -12,8 +12,11 @@ public static class CommandLine
           --frames N              stop after N frames
           --start-level N         set up the managers and go straight to level scene N
           --trace FILE            write the event trace to FILE ('-' for standard output)
-          --size WxH              game view size in pixels (default 540x960)
-          --mute                  no sound
+          --screenshot FILE --at S  save a PNG of the window at game time S, then exit
+          --size WxH              window size in pixels (default 540x960)
+          --fullscreen            start in full screen (F11 toggles)
+          --mute                  start muted (M toggles)
+          --scene sandbox         the host's visual fixture instead of the game
           --seed N                seed of the game's random choices
           --help                  this text
         """;
@@ -29,6 +32,10 @@ public static class CommandLine
                 "--help" or "-h" => options with { Help = true },
                 "--headless" => options with { Headless = true },
                 "--mute" => options with { Mute = true },
+                "--fullscreen" => options with { Fullscreen = true },
+                "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
+                "--at" => options with { ScreenshotAt = ParseSeconds(arg, Value(args, ref i)) },
+                "--scene" => options with { Scene = ParseScene(Value(args, ref i)) },
                 "--seconds" => options with { Seconds = ParseSeconds(arg, Value(args, ref i)) },
                 "--frames" => options with { Frames = ParseCount(arg, Value(args, ref i), min: 0) },
                 "--start-level" => options with { StartLevel = ParseCount(arg, Value(args, ref i), min: 1) },
@@ -39,8 +46,27 @@ public static class CommandLine
             };
         }
 
+        if (options.ScreenshotAt is not null && options.ScreenshotPath is null)
+        {
+            throw new UsageException("--at goes with --screenshot FILE");
+        }
+
+        if (options.ScreenshotPath is not null && options.Headless)
+        {
+            throw new UsageException("--screenshot needs the window; leave out --headless");
+        }
+
+        if (options.Scene is not null && options.StartLevel is not null)
+        {
+            throw new UsageException("--scene and --start-level cannot be used together");
+        }
+
         return options;
     }
+
+    private static string ParseScene(string name) => name == "sandbox"
+        ? name
+        : throw new UsageException($"--scene knows only 'sandbox', not '{name}'");
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Brushwork.Engine.Core;
 using Brushwork.Engine.Hosting;
-using Brushwork.Game.Levels;
 
 namespace Brushwork.Desktop;
 
@@ -13,13 +10,7 @@ public static class HeadlessGame
 
     public static int Run(LaunchOptions options)
     {
-        var scenes = options.StartLevel is int level ? GameScenes.StartingAt(level) : GameScenes.All;
-        if (options.StartLevel is int requested && requested >= scenes.Count)
-        {
-            throw new UsageException($"--start-level {requested}: the build has levels 1 to {scenes.Count - 1}");
-        }
-
-        var world = new World(scenes) { ScreenSize = new Vector2(options.Width, options.Height) };
+        var world = GameSetup.CreateWorld(options);
         using var trace = options.TracePath is null ? null : TraceWriter.Open(options.TracePath);
         trace?.Attach(world);
 

@@ -21,5 +21,14 @@ public sealed record LaunchOptions
 
     public bool Mute { get; init; }
 
+    public bool Fullscreen { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public double? ScreenshotAt { get; init; }
+
+    /// <summary>A named scene instead of the game: "sandbox", the host's visual fixture.</summary>
+    public string? Scene { get; init; }
+
     public int Seed { get; init; }
 }

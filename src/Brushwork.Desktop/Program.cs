@@ -1,35 +1,30 @@
+using Brushwork.Desktop.Host;
+using Brushwork.Engine.Hosting;
+
 namespace Brushwork.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        LaunchOptions options;
         try
         {
-            options = CommandLine.Parse(args);
-        }
-        catch (UsageException e)
-        {
-            Console.Error.WriteLine($"Brushwork: {e.Message}");
-            Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
-        }
-
-        if (options.Help)
-        {
-            Console.WriteLine(CommandLine.Usage);
-            return 0;
-        }
-
-        try
-        {
-            if (!options.Headless)
+            var options = CommandLine.Parse(args);
+            if (options.Help)
             {
-                Console.Error.WriteLine("Brushwork: this build has no window yet; running headless.");
+                Console.WriteLine(CommandLine.Usage);
+                return 0;
             }
 
-            return HeadlessGame.Run(options);
+            if (options.Headless)
+            {
+                return HeadlessGame.Run(options);
+            }
+
+            var world = GameSetup.CreateWorld(options);
+            using var trace = options.TracePath is null ? null : TraceWriter.Open(options.TracePath);
+            trace?.Attach(world);
+            return WindowHost.Run(options, world);
         }
         catch (UsageException e)
         {

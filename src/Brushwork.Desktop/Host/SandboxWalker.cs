@@ -1,0 +1,31 @@
+using System.Globalization;
+using System.Numerics;
+using Brushwork.Engine.Core;
+using Brushwork.Engine.Input;
+
+namespace Brushwork.Desktop.Host;
+
+/// <summary>Walks the sandbox's painter by the joystick, so the window's input path can be seen end to end.</summary>
+public sealed class SandboxWalker : Component
+{
+    public const float Speed = 3f;
+
+    private FloatingJoystick? joystick;
+
+    public Vector2 LastDirection { get; private set; }
+
+    protected override void Started() => joystick = World.FindFirst<FloatingJoystick>();
+
+    protected override void Frame()
+    {
+        var direction = joystick?.Direction ?? Vector2.Zero;
+        if (direction != LastDirection)
+        {
+            // The host's input test reads these from the trace.
+            World.Log.Write(string.Create(CultureInfo.InvariantCulture, $"walker {direction.X:0.00} {direction.Y:0.00} at {Node.Position.Z:0.00}"));
+        }
+
+        LastDirection = direction;
+        Node.Position += new Vector3(direction.X, 0, direction.Y) * Speed * World.Time.DeltaTime;
+    }
+}
