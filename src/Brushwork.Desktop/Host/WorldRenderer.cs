@@ -4,8 +4,8 @@ using Brushwork.Engine.Input;
 using Brushwork.Engine.Mathematics;
 using Brushwork.Engine.Rendering;
 using Raylib_cs;
-using EngineCamera = Brushwork.Engine.Rendering.Camera;
 using Color = Raylib_cs.Color;
+using EngineCamera = Brushwork.Engine.Rendering.Camera;
 using Material = Raylib_cs.Material;
 using Tint = Brushwork.Engine.Rendering.Color;
 

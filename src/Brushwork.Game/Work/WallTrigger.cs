@@ -1,8 +1,87 @@
+using System.Numerics;
 using Brushwork.Engine.Core;
+using Brushwork.Engine.Physics;
+using Brushwork.Engine.Rendering;
 
 namespace Brushwork.Game.Work;
 
-/// <summary>A wall that the painter fills; handed through the hub when painting starts.</summary>
-public class WallTrigger : Component
+/// <summary>
+/// A paintable wall: while the player stands in its volume it offers itself as the target, and its own
+/// material shows the fill. Reaching a fill of 1 finishes it once: it is counted, sparkles and throws a coin.
+/// </summary>
+public sealed class WallTrigger : Component
 {
+    private static readonly int FillValueId = Material.PropertyToId("fillValue");
+
+    public bool isPainted;
+    public int paintingReward;
+    public MeshRenderer rend = null!;
+    public Material mat = null!;
+    public Vector3 playerPos;
+    public Vector3 spawnPos;
+    public bool canBeHighlighted;
+    public int highlightBoolHash = Material.PropertyToId("_outline");
+
+    public void SetCurrentFill(float fill)
+    {
+        mat.SetFloat(FillValueId, fill);
+        if (fill < 1 || isPainted)
+        {
+            return;
+        }
+
+        isPainted = true;
+        var hub = EventHandler.Instance;
+        hub.OnWallPaint.Invoke();
+        mat.SetInt(highlightBoolHash, 0);
+        hub.OnCompleteParticlePlay.Invoke(Node.Position);
+        spawnPos = new Vector3(playerPos.X, 0.12f, playerPos.Z);
+        hub.OnSpawnCoin.Invoke(spawnPos, paintingReward, Node);
+    }
+
+    public float GetCurrentFill() => mat.GetFloat(FillValueId);
+
+    protected override void Started()
+    {
+        paintingReward = 1;
+        rend = Get<MeshRenderer>()!;
+        mat = rend.Material;
+        var hub = EventHandler.Instance;
+        hub.OnOutOfPaint += DisableHighlight;
+        hub.OnPaintObtain += EnableHighlight;
+    }
+
+    protected override void TriggerStay(Collider other)
+    {
+        if (other.Entity.Tag != "Player")
+        {
+            return;
+        }
+
+        if (!isPainted)
+        {
+            EventHandler.Instance.OnSetTargetWall.Invoke(Entity);
+            if (canBeHighlighted)
+            {
+                mat.SetInt(highlightBoolHash, 1);
+            }
+        }
+
+        playerPos = other.Node.Position;
+    }
+
+    protected override void TriggerExit(Collider other)
+    {
+        if (other.Entity.Tag != "Player" || isPainted)
+        {
+            return;
+        }
+
+        EventHandler.Instance.OnStartMoving.Invoke();
+        mat.SetInt(highlightBoolHash, 0);
+    }
+
+    private void EnableHighlight() => canBeHighlighted = true;
+
+    private void DisableHighlight() => canBeHighlighted = false;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Hosting;
+using Brushwork.Engine.Rendering;
 using Brushwork.Game.Tests.Support;
 using Brushwork.Game.Work;
 
@@ -48,7 +49,9 @@ public class EventHandlerTests
         world = GameWorlds.Create(new SceneDefinition("Level", w =>
         {
             new Entity(w, "EventHandler").Add<EventHandler>();
-            new Entity(w, "Room1/Wall01").Add<WallTrigger>();
+            var wall = new Entity(w, "Room1/Wall01");
+            wall.Add<MeshRenderer>();
+            wall.Add<WallTrigger>();
             new Entity(w, "CarpetPiece#1").Add<CarpetMovement>();
         }));
         new TraceWriter(trace).Attach(world);

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Brushwork.Engine.Core;
+using Brushwork.Engine.Physics;
+using Brushwork.Engine.Rendering;
+
+namespace Brushwork.Game.Work;
+
+/// <summary>
+/// A carpetable floor tile. It offers itself while it is free; once a piece is launched at it, it is being
+/// carpeted, and from the start of the roll it is carpeted for good. An exit tile also turns the room back.
+/// </summary>
+public sealed class FloorTrigger : Component
+{
+    private static readonly int FillValueId = Material.PropertyToId("fillValue");
+
+    public bool isCarpeted;
+    public bool isGettingCarpeted;
+    public MeshRenderer rend = null!;
+    public Material mat = null!;
+    public Vector3 startPoint;
+    public Vector3 endPoint;
+    public float offsetZ;
+    public int carpetingReward;
+    public Vector3 playerPos;
+    public Vector3 spawnPos;
+    public bool canBeHighlighted;
+    public bool exitFloor;
+    public int highlightBoolHash = Material.PropertyToId("_outline");
+
+    public void GettingCarpeted() => isGettingCarpeted = true;
+
+    public void SetCarpeted(float time)
+    {
+        isCarpeted = true;
+        mat.SetInt(highlightBoolHash, 0);
+        EventHandler.Instance.OnCompleteParticlePlay.Invoke(Node.Position);
+        World.Tweens.Value(Entity, 0, 1, time, v => mat.SetFloat(FillValueId, v)).OnComplete(Carpet);
+    }
+
+    protected override void Started()
+    {
+        carpetingReward = 1;
+        rend = Get<MeshRenderer>()!;
+        mat = rend.Material;
+        var p = Node.Position;
+        startPoint = new Vector3(p.X, p.Y + 0.12f, p.Z - offsetZ);
+        endPoint = new Vector3(p.X, p.Y + 0.24f, p.Z + offsetZ);
+        var hub = EventHandler.Instance;
+        hub.OnCarpetObtain += EnableHighlight;
+        hub.OnOutOfCarpet += DisableHighlight;
+    }
+
+    // Any collider counts here, the player or not.
+    protected override void TriggerEnter(Collider other)
+    {
+        if (exitFloor)
+        {
+            EventHandler.Instance.OnRoomExitRotateRoomToDefault.Invoke();
+        }
+    }
+
+    protected override void TriggerStay(Collider other)
+    {
+        if (other.Entity.Tag != "Player")
+        {
+            return;
+        }
+
+        if (!isCarpeted && !isGettingCarpeted)
+        {
+            EventHandler.Instance.OnSetTargetFloor.Invoke(Entity);
+            if (canBeHighlighted)
+            {
+                mat.SetInt(highlightBoolHash, 1);
+            }
+        }
+
+        playerPos = other.Node.Position;
+    }
+
+    protected override void TriggerExit(Collider other)
+    {
+        if (other.Entity.Tag != "Player" || isCarpeted)
+        {
+            return;
+        }
+
+        EventHandler.Instance.OnStartMoving.Invoke();
+        mat.SetInt(highlightBoolHash, 0);
+    }
+
+    private void Carpet()
+    {
+        spawnPos = new Vector3(playerPos.X, 0.12f, playerPos.Z);
+        var hub = EventHandler.Instance;
+        hub.OnSpawnCoin.Invoke(spawnPos, carpetingReward, Node);
+        hub.OnFloorApproach.Invoke();
+    }
+
+    private void EnableHighlight() => canBeHighlighted = true;
+
+    private void DisableHighlight() => canBeHighlighted = false;
+}
