@@ -46,7 +46,7 @@ public class StartButtonTests
 
     private static (World World, Entity Button) Level()
     {
-        var world = GameWorlds.Create(new SceneDefinition("Loading", LoadingScene.BuildManagers), new SceneDefinition("Level", PlaceholderLevel.Build));
+        var world = GameWorlds.Create(new SceneDefinition("Loading", LoadingScene.BuildManagers), new SceneDefinition("Level", PlaygroundLevel.Build));
         world.Start(0);
         world.LoadScene(1);
         world.Step(GameWorlds.Frame);
