@@ -105,6 +105,12 @@ internal sealed class WindowHost
                     break;
                 }
 
+                if (Raylib.IsKeyPressed(KeyboardKey.F12))
+                {
+                    var name = $"brushwork-{DateTime.Now:yyyyMMdd-HHmmss}.png";
+                    Console.Error.WriteLine(Screenshot.Save(name) ? $"Brushwork: saved {Path.GetFullPath(name)}" : $"Brushwork: could not save {name}");
+                }
+
                 Raylib.EndDrawing();
                 if (Act(choice, overlay))
                 {
