@@ -54,16 +54,24 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     public void PlayTolvaneSfx() => PlayEffect(tolvaneSfx, nameof(tolvaneSfx));
 
-    // Looping is left off, so the music source stays silent once the tune has ended.
+    // Looping is left off, so the music source stays silent once the tune has ended. A missing tune
+    // still stops the music: the end screen never plays over the level's loop.
     private void PlayTuneInsteadOfMusic(AudioClip? tune, string tuneField)
     {
-        if (!Has(musicSource, nameof(musicSource), tune, tuneField))
+        if (musicSource is null)
         {
+            WarnMissing(nameof(musicSource));
             return;
         }
 
         musicSource.Stop();
         musicSource.Loop = false;
+        if (tune is null)
+        {
+            WarnMissing(tuneField);
+            return;
+        }
+
         musicSource.PlayOneShot(tune);
     }
 

@@ -46,9 +46,10 @@ public sealed class PaintProgress : Component
     // On a tile the indicator lies flat with its fixed rotation; only at a wall does it face the camera.
     protected override void Frame()
     {
-        if (isFillingOnWall)
+        // A scene without a main camera is a fault of the level data, but it must not stop the fill.
+        if (isFillingOnWall && cam is { IsDestroyed: false })
         {
-            Node.LookAt(cam!.Node.Position, Vector3.UnitY);
+            Node.LookAt(cam.Node.Position, Vector3.UnitY);
         }
     }
 

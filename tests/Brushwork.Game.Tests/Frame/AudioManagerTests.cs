@@ -128,15 +128,25 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void A_manager_missing_only_one_clip_still_plays_the_sounds_it_has()
+    public void A_manager_missing_only_one_clip_still_plays_the_sounds_it_has_and_a_missing_tune_still_stops_the_music()
     {
         manager.winMusic = null;
+        manager.PlayMusic(true);
 
         manager.PlayWinMusic();
         manager.PlayWinMusic();
         manager.PlayButtonClick();
 
-        Assert.Equal([("SfxSource", "click", AudioAction.OneShot)], Heard);
+        Assert.False(Music.IsPlaying);
+        Assert.False(Music.Loop);
+        Assert.Equal(
+            [
+                ("MusicSource", "music", AudioAction.Play),
+                ("MusicSource", "music", AudioAction.Stop),
+                ("MusicSource", "music", AudioAction.Stop),
+                ("SfxSource", "click", AudioAction.OneShot),
+            ],
+            Heard);
         Assert.Single(world.Diagnostics.Lines);
         Assert.Contains("winMusic", world.Diagnostics.Lines[0]);
     }
