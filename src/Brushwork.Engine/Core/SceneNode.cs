@@ -10,6 +10,7 @@ namespace Brushwork.Engine.Core;
 public sealed class SceneNode
 {
     private readonly List<SceneNode> children = [];
+    private List<IPoseWatcher>? watchers;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -224,11 +225,23 @@ public sealed class SceneNode
         // Versions must move down the whole subtree, so physics can re-bin a child that a parent carried.
         PoseVersion++;
         worldStale = true;
+        if (watchers is not null)
+        {
+            for (var i = 0; i < watchers.Count; i++)
+            {
+                watchers[i].PoseChanged();
+            }
+        }
+
         foreach (var child in children)
         {
             child.MarkStale();
         }
     }
+
+    internal void Watch(IPoseWatcher watcher) => (watchers ??= []).Add(watcher);
+
+    internal void Unwatch(IPoseWatcher watcher) => watchers?.Remove(watcher);
 
     private void Refresh()
     {

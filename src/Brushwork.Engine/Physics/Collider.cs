@@ -7,7 +7,7 @@ namespace Brushwork.Engine.Physics;
 /// A collision shape in its node's space, scaled by the node's world scale; a trigger volume reports overlaps
 /// instead of blocking. It takes part in physics while it is live (enabled on an active entity).
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IPoseWatcher
 {
     internal WorldShape Shape;
 
@@ -99,7 +99,19 @@ public abstract class Collider : Component
 
     private protected abstract WorldShape Place(SceneNode node);
 
-    private protected void ShapeChanged() => ShapeDirty = true;
+    private protected void ShapeChanged()
+    {
+        ShapeDirty = true;
+        if (IsRegistered)
+        {
+            World.Physics.MarkMoved(this);
+        }
+    }
+
+    void IPoseWatcher.PoseChanged() => World.Physics.MarkMoved(this);
+
+    /// <summary>Waiting in the physics world's list of colliders to re-place.</summary>
+    internal bool QueuedToPlace { get; set; }
 
     protected internal sealed override void Enabled() => World.Physics.Register(this);
 

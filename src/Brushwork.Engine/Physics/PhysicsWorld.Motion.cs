@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     internal void Simulate()
     {
         OverlapTests = 0;
+        Placements = 0;
         Rebin();
         for (var i = 0; i < bodies.Count; i++)
         {

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> own = [];
     private readonly List<Collider> found = [];
     private readonly List<SceneNode> walk = [];
+    private readonly List<Collider> moved = [];
     private int nextColliderSequence;
     private int nextBodySequence;
 
@@ -25,6 +26,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Shape-against-shape tests in the last fixed step (push-outs and trigger detection), a measure of its work.</summary>
     public int OverlapTests { get; private set; }
+
+    /// <summary>Colliders placed again in the grid during the last fixed step: only those that moved.</summary>
+    public int Placements { get; private set; }
 
     /// <summary>Live colliders.</summary>
     public int ColliderCount => live.Count;
@@ -46,6 +50,7 @@ public sealed partial class PhysicsWorld
 
         c.LiveIndex = live.Count;
         live.Add(c);
+        c.Node.Watch(c);
         Refresh(c);
     }
 
@@ -56,6 +61,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        c.Node.Unwatch(c);
         grid.Remove(c);
         var last = live[^1];
         live[c.LiveIndex] = last;
@@ -100,17 +106,31 @@ public sealed partial class PhysicsWorld
         BodyEpoch++;
     }
 
-    /// <summary>Re-places every collider whose node, or an ancestor, moved since it was last placed.</summary>
+    /// <summary>Queues a live collider whose node, an ancestor or its own shape changed, to be placed again before the next use.</summary>
+    internal void MarkMoved(Collider c)
+    {
+        if (c.IsRegistered && !c.QueuedToPlace)
+        {
+            c.QueuedToPlace = true;
+            moved.Add(c);
+        }
+    }
+
+    /// <summary>Re-places only the colliders that moved since they were last placed, so still ones cost nothing.</summary>
     private void Rebin()
     {
-        for (var i = 0; i < live.Count; i++)
+        for (var i = 0; i < moved.Count; i++)
         {
-            var c = live[i];
-            if (c.ShapeDirty || c.PlacedPoseVersion != c.Node.PoseVersion)
+            var c = moved[i];
+            c.QueuedToPlace = false;
+            if (c.IsRegistered)
             {
                 Refresh(c);
+                Placements++;
             }
         }
+
+        moved.Clear();
     }
 
     private void Refresh(Collider c)

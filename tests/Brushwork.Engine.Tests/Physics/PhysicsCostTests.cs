@@ -29,14 +29,21 @@ public class PhysicsCostTests
         var body = Build.Body(world, "Player", new Vector3(41, 0, 101), radius: 0.3f);
         body.Velocity = new Vector3(5, 0, 0);
         var most = 0;
+        var placed = 0;
         for (var frame = 0; frame < 120; frame++)
         {
             world.Step(TestWorlds.Frame);
             most = Math.Max(most, world.Physics.OverlapTests);
+            if (frame > 1)
+            {
+                // Past the first step, which places the posts sized after they were added.
+                placed = Math.Max(placed, world.Physics.Placements);
+            }
         }
 
         Assert.Equal(10_001, world.Physics.ColliderCount);
         Assert.InRange(most, 1, 36);
+        Assert.Equal(1, placed);
         AssertClose(new Vector3(51, 0, 101), body.Node.Position);
         Assert.NotEmpty(journal);
     }
