@@ -1,5 +1,8 @@
+using System.Numerics;
 using Brushwork.Engine.Audio;
 using Brushwork.Engine.Core;
+using Brushwork.Engine.Rendering;
+using Brushwork.Engine.Ui;
 using Brushwork.Game.Frame;
 
 namespace Brushwork.Game.Levels;
@@ -11,6 +14,27 @@ public static class LoadingScene
     {
         BuildManagers(world);
         new Entity(world, "LoadingManager").Add<LoadingManager>();
+        Title(world);
+    }
+
+    // What the hold shows until the studio's splash animation takes its place.
+    private static void Title(World world)
+    {
+        var canvas = new Entity(world, "LoadingCanvas");
+        canvas.Add<UiCanvas>();
+        var backdrop = new Entity(world, "LoadingBackdrop", canvas);
+        backdrop.Add<UiRect>().Size = new Vector2(UiCanvas.ReferenceWidth + 40, UiCanvas.ReferenceHeight + 40);
+        var fill = backdrop.Add<UiImage>();
+        fill.Color = Color.FromHex("F4EFE6");
+        fill.CornerRadius = 0;
+        var title = new Entity(world, "LoadingTitle", canvas);
+        var rect = title.Add<UiRect>();
+        rect.Size = new Vector2(1000, 200);
+        rect.AnchoredPosition = new Vector2(0, 120);
+        var text = title.Add<UiText>();
+        text.Text = "Brushwork";
+        text.FontSize = 150;
+        text.Color = Color.FromHex("2F6FD0");
     }
 
     /// <summary>
