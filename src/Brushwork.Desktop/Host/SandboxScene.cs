@@ -4,6 +4,7 @@ using Brushwork.Engine.Input;
 using Brushwork.Engine.Mathematics;
 using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
+using Brushwork.Game.Player;
 
 namespace Brushwork.Desktop.Host;
 
@@ -37,7 +38,7 @@ public static class SandboxScene
         Surface(world, "TileCarpeted", new Vector3(-1.6f, 0.01f, 0), new Vector3(1.5f, 0.02f, 1.5f), TileBare, Carpet, 1f, false, FillDirection.Forward);
         Surface(world, "TileBare", new Vector3(0, 0.01f, 0), new Vector3(1.5f, 0.02f, 1.5f), TileBare, Carpet, 0f, false, FillDirection.Forward);
 
-        var painter = new Entity(world, "Painter") { Tag = "Player" };
+        var painter = new Entity(world, "Painter") { Tag = PlayerTag.Value };
         painter.Node.Position = new Vector3(1.8f, 0.7f, -0.6f);
         var body = painter.Add<MeshRenderer>();
         body.Mesh = MeshKind.Painter;

@@ -13,10 +13,9 @@ internal sealed class UiRenderer(FontLibrary fonts)
 {
     private const int Segments = 48;
 
-    /// <summary>Maps a world corner to target pixels (origin top-left).</summary>
-    public delegate Vector2 ToTarget(Vector3 world);
-
-    public void DrawCanvas(UiSystem ui, UiCanvas canvas, ToTarget map)
+    // Generic over the target, so drawing a canvas costs no closure per frame.
+    public void DrawCanvas<TTarget>(UiSystem ui, UiCanvas canvas, in TTarget map)
+        where TTarget : struct, IUiTarget
     {
         var elements = ui.DrawOrder(canvas);
         for (var i = 0; i < elements.Count; i++)
@@ -36,7 +35,8 @@ internal sealed class UiRenderer(FontLibrary fonts)
         }
     }
 
-    private void DrawImage(UiImage image, ToTarget map)
+    private static void DrawImage<TTarget>(UiImage image, in TTarget map)
+        where TTarget : struct, IUiTarget
     {
         if (image.Rect is not { } rect || image.Color.A <= 0)
         {
@@ -155,7 +155,8 @@ internal sealed class UiRenderer(FontLibrary fonts)
         return image.FillClockwise ? (start, start + sweep) : (start - sweep, start);
     }
 
-    private void DrawText(UiText text, ToTarget map)
+    private void DrawText<TTarget>(UiText text, in TTarget map)
+        where TTarget : struct, IUiTarget
     {
         if (text.Rect is not { } rect || string.IsNullOrEmpty(text.Text) || text.Color.A <= 0)
         {
@@ -178,16 +179,17 @@ internal sealed class UiRenderer(FontLibrary fonts)
         Raylib.DrawTextEx(font, text.Text, position, size, spacing, Palette.ToRay(text.Color));
     }
 
-    private static void DrawJoystick(FloatingJoystick joystick, ToTarget map)
+    private static void DrawJoystick<TTarget>(FloatingJoystick joystick, in TTarget map)
+        where TTarget : struct, IUiTarget
     {
         if (!joystick.IsShown)
         {
             return;
         }
 
-        var centre = map(new Vector3(joystick.BasePosition, 0));
-        var knob = map(new Vector3(joystick.KnobPosition, 0));
-        var edge = map(new Vector3(joystick.BasePosition + new Vector2(joystick.ScreenRadius, 0), 0));
+        var centre = map.Map(new Vector3(joystick.BasePosition, 0));
+        var knob = map.Map(new Vector3(joystick.KnobPosition, 0));
+        var edge = map.Map(new Vector3(joystick.BasePosition + new Vector2(joystick.ScreenRadius, 0), 0));
         var radius = Vector2.Distance(centre, edge);
         Raylib.DrawCircleV(centre, radius, new Color(255, 255, 255, 70));
         Raylib.DrawRing(centre, radius - 4, radius, 0, 360, Segments, new Color(255, 255, 255, 160));
@@ -204,11 +206,12 @@ internal sealed class UiRenderer(FontLibrary fonts)
 
         public bool IsRotated => MathF.Abs(AngleDegrees) > 0.5f;
 
-        public static Box Of(UiCorners corners, ToTarget map)
+        public static Box Of<TTarget>(UiCorners corners, in TTarget map)
+            where TTarget : struct, IUiTarget
         {
-            var bl = map(corners.BottomLeft);
-            var tl = map(corners.TopLeft);
-            var tr = map(corners.TopRight);
+            var bl = map.Map(corners.BottomLeft);
+            var tl = map.Map(corners.TopLeft);
+            var tr = map.Map(corners.TopRight);
             var width = Vector2.Distance(tl, tr);
             var height = Vector2.Distance(tl, bl);
             var along = tr - tl;

@@ -56,6 +56,7 @@ internal sealed class WindowHost
         var ui = new UiRenderer(fonts);
         var worldCanvases = new WorldCanvasRenderer(ui);
         var renderer = new WorldRenderer();
+        Action drawWorldCanvases = worldCanvases.DrawQuads;
         var overlay = new PauseOverlay(fonts);
         var clock = Stopwatch.StartNew();
         var status = 0;
@@ -88,7 +89,7 @@ internal sealed class WindowHost
                 Raylib.ClearBackground(Palette.Bars);
                 worldCanvases.Prepare(world);
                 Raylib.DrawRectangle(view.Left, view.Top, view.Width, view.Height, Palette.Sky);
-                renderer.Draw(world, view, worldCanvases.DrawQuads);
+                renderer.Draw(world, view, drawWorldCanvases);
                 DrawScreenCanvases(ui, view);
                 var choice = overlay.DrawAndPick(view);
                 DrawBars(view);
@@ -233,7 +234,7 @@ internal sealed class WindowHost
         {
             if (!canvas.WorldSpace && canvas.IsLive)
             {
-                ui.DrawCanvas(world.Ui, canvas, p => view.ViewToWindow(new System.Numerics.Vector2(p.X, p.Y)));
+                ui.DrawCanvas(world.Ui, canvas, new ScreenTarget(view));
             }
         }
     }

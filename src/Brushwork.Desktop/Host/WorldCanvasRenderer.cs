@@ -41,14 +41,7 @@ internal sealed class WorldCanvasRenderer(UiRenderer ui) : IDisposable
 
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Color.Blank);
-            var node = canvas.Node;
-            var min = rect.LocalMin;
-            var max = rect.LocalMax;
-            ui.DrawCanvas(world.Ui, canvas, point =>
-            {
-                var local = node.InverseTransformPoint(point);
-                return new Vector2((local.X - min.X) * pixelsPerUnit, (max.Y - local.Y) * pixelsPerUnit);
-            });
+            ui.DrawCanvas(world.Ui, canvas, new CanvasTextureTarget(canvas.Node, rect.LocalMin, rect.LocalMax, pixelsPerUnit));
             Raylib.EndTextureMode();
             drawn.Add(canvas);
         }

@@ -62,24 +62,16 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.SetTextureFilter(glow, TextureFilter.Bilinear);
     }
 
-    /// <summary>The Raylib camera for the world's main camera, in game coordinates (the pass mirrors it).</summary>
-    public static Camera3D? CameraFor(World world)
-    {
-        if (EngineCamera.MainOf(world) is not { } camera)
-        {
-            return null;
-        }
-
-        var node = camera.Node;
-        return new Camera3D(node.Position, node.Position + node.Forward, node.Up, camera.FieldOfView, CameraProjection.Perspective);
-    }
-
     public void Draw(World world, ViewRect view, Action drawWorldCanvases)
     {
-        if (CameraFor(world) is not { } camera || EngineCamera.MainOf(world) is not { } engineCamera)
+        if (EngineCamera.MainOf(world) is not { } engineCamera)
         {
             return;
         }
+
+        // In game coordinates; the pass mirrors the projection.
+        var eye = engineCamera.Node;
+        var camera = new Camera3D(eye.Position, eye.Position + eye.Forward, eye.Up, engineCamera.FieldOfView, CameraProjection.Perspective);
 
         Raylib.BeginMode3D(camera);
 

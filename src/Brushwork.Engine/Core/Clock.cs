@@ -28,8 +28,6 @@ public sealed class Clock
     /// <summary>The time step as game code sees it: the fixed step inside physics hooks and trigger reports, the frame delta elsewhere.</summary>
     public float DeltaTime => InPhysicsStep ? (float)FixedStep : (float)FrameDelta;
 
-    public float FixedDeltaTime => (float)FixedStep;
-
     internal void Advance(double realDelta)
     {
         var dt = Math.Clamp(double.IsFinite(realDelta) ? realDelta : 0, 0, MaxFrameDelta);

@@ -135,8 +135,6 @@ public abstract class Component
 
     public void StopRoutine(RoutineHandle handle) => handle.Stop();
 
-    public void StopAllRoutines() => Routine.StopAll(this);
-
     /// <summary>Calls this component's own parameterless operation <paramref name="operation"/> after <paramref name="delay"/> seconds.</summary>
     public void Invoke(string operation, float delay)
     {

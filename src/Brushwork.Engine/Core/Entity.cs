@@ -93,17 +93,6 @@ public sealed class Entity
         return null;
     }
 
-    public void GetAll<T>(List<T> results) where T : class
-    {
-        foreach (var c in components)
-        {
-            if (c is T t && !c.IsDestroyed)
-            {
-                results.Add(t);
-            }
-        }
-    }
-
     /// <summary>This entity's component, else the first in its descendants, depth-first; inactive ones included.</summary>
     public T? GetInChildren<T>() where T : class
     {

@@ -35,8 +35,6 @@ public sealed class SceneNode
 
     public IReadOnlyList<SceneNode> Children => children;
 
-    public int SiblingIndex => Parent?.children.IndexOf(this) ?? Entity.World.RootIndexOf(Entity);
-
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -125,8 +123,6 @@ public sealed class SceneNode
         var local = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
         return new Vector3(SafeDivide(local.X, scale.X), SafeDivide(local.Y, scale.Y), SafeDivide(local.Z, scale.Z));
     }
-
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     /// <summary>Turns the node so its forward axis points at <paramref name="target"/>. A target on the node itself changes nothing.</summary>
     public void LookAt(Vector3 target, Vector3 up)

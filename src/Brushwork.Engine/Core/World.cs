@@ -240,8 +240,6 @@ public sealed partial class World
 
     internal void RemoveRoot(Entity entity) => roots.Remove(entity);
 
-    internal int RootIndexOf(Entity entity) => roots.IndexOf(entity);
-
     internal void MarkForDestruction(Entity entity)
     {
         MarkSubtree(entity);

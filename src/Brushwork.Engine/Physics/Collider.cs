@@ -55,10 +55,6 @@ public abstract class Collider : Component, IPoseWatcher
 
     internal bool IsRegistered => LiveIndex >= 0;
 
-    internal int PlacedPoseVersion { get; set; }
-
-    internal bool ShapeDirty { get; set; } = true;
-
     internal GridPlacement Placement { get; set; }
 
     internal int CellMinX { get; set; }
@@ -93,15 +89,12 @@ public abstract class Collider : Component, IPoseWatcher
     internal void RefreshShape()
     {
         Shape = Place(Node);
-        PlacedPoseVersion = Node.PoseVersion;
-        ShapeDirty = false;
     }
 
     private protected abstract WorldShape Place(SceneNode node);
 
     private protected void ShapeChanged()
     {
-        ShapeDirty = true;
         if (IsRegistered)
         {
             World.Physics.MarkMoved(this);
@@ -116,6 +109,4 @@ public abstract class Collider : Component, IPoseWatcher
     protected internal sealed override void Enabled() => World.Physics.Register(this);
 
     protected internal sealed override void Disabled() => World.Physics.Unregister(this);
-
-    protected internal sealed override void Destroyed() => World.Physics.Unregister(this);
 }

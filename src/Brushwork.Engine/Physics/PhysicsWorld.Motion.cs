@@ -21,7 +21,6 @@ public sealed partial class PhysicsWorld
     {
         OverlapTests = 0;
         Placements = 0;
-        Rebin();
         for (var i = 0; i < bodies.Count; i++)
         {
             Move(bodies[i]);
@@ -40,11 +39,13 @@ public sealed partial class PhysicsWorld
 
         var velocity = body.Velocity;
         var travel = IsFinite(velocity) ? velocity * Step : Vector3.Zero;
+
+        // A spin or an earlier body's push may have moved this body's colliders since the step began.
+        Rebin();
         CollectOwn(body, own);
         solids.Clear();
         foreach (var c in own)
         {
-            Refresh(c);
             if (!c.IsTrigger)
             {
                 solids.Add(c);
@@ -57,11 +58,9 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // Placed again now, so the bodies after this one meet it where it went.
         node.Position += offset;
-        foreach (var c in own)
-        {
-            Refresh(c);
-        }
+        Rebin();
     }
 
     /// <summary>

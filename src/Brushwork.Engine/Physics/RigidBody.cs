@@ -23,6 +23,4 @@ public sealed class RigidBody : Component
     protected internal override void Enabled() => World.Physics.Register(this);
 
     protected internal override void Disabled() => World.Physics.Unregister(this);
-
-    protected internal override void Destroyed() => World.Physics.Unregister(this);
 }

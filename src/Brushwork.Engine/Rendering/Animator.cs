@@ -18,7 +18,6 @@ public sealed class Animator : Component
     private readonly PropertyTable<float> floats = new();
     private HashSet<string>? warnedNames;
     private string? defaultState;
-    private bool registered;
     private Vector3 fromPosition;
     private Quaternion fromRotation = Quaternion.Identity;
     private double blendElapsed;
@@ -125,18 +124,10 @@ public sealed class Animator : Component
 
     protected internal override void Created() => ApplyDefaultIfDue();
 
-    protected internal override void Enabled()
-    {
-        if (!registered)
-        {
-            registered = true;
-            World.Rendering.Add(this);
-        }
-    }
+    // Disabled always runs before a live component is destroyed, so these two keep the list exact.
+    protected internal override void Enabled() => World.Rendering.Add(this);
 
-    protected internal override void Disabled() => Unregister();
-
-    protected internal override void Destroyed() => Unregister();
+    protected internal override void Disabled() => World.Rendering.Remove(this);
 
     /// <summary>Snaps to the default once the animator is created, whether its states came before or after that.</summary>
     private void ApplyDefaultIfDue()
@@ -161,14 +152,5 @@ public sealed class Animator : Component
         }
 
         return null;
-    }
-
-    private void Unregister()
-    {
-        if (registered)
-        {
-            registered = false;
-            World.Rendering.Remove(this);
-        }
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Mathematics;
 
@@ -13,9 +12,6 @@ namespace Brushwork.Engine.Rendering;
 public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
-
-    // Per world, so parallel worlds never see each other's cameras; the table lets a dropped world go.
-    private static readonly ConditionalWeakTable<World, List<Camera>> LiveCameras = [];
 
     /// <summary>Vertical field of view, in degrees.</summary>
     public float FieldOfView { get; set; } = 60;
@@ -32,14 +28,9 @@ public sealed class Camera : Component
 
     public static Camera? MainOf(World world)
     {
-        if (!LiveCameras.TryGetValue(world, out var cameras))
+        foreach (var camera in world.Rendering.Cameras)
         {
-            return null;
-        }
-
-        foreach (var camera in cameras)
-        {
-            if (camera.IsLive && camera.Entity.Tag == MainCameraTag)
+            if (camera.Entity.Tag == MainCameraTag)
             {
                 return camera;
             }
@@ -72,20 +63,7 @@ public sealed class Camera : Component
         return new Ray(origin, Vector3.Normalize(Vector3.Transform(local, rotation)));
     }
 
-    protected internal override void Enabled()
-    {
-        var cameras = LiveCameras.GetOrCreateValue(World);
-        if (!cameras.Contains(this))
-        {
-            cameras.Add(this);
-        }
-    }
+    protected internal override void Enabled() => World.Rendering.Add(this);
 
-    protected internal override void Disabled()
-    {
-        if (LiveCameras.TryGetValue(World, out var cameras))
-        {
-            cameras.Remove(this);
-        }
-    }
+    protected internal override void Disabled() => World.Rendering.Remove(this);
 }

@@ -10,7 +10,6 @@ namespace Brushwork.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
-    private bool registered;
 
     public MeshKind Mesh { get; set; } = MeshKind.Box;
 
@@ -33,25 +32,8 @@ public sealed class MeshRenderer : Component
     /// <summary>This renderer's own material, made with it and never shared.</summary>
     public Material Material { get; } = new();
 
-    protected internal override void Enabled()
-    {
-        if (!registered)
-        {
-            registered = true;
-            World.Rendering.Add(this);
-        }
-    }
+    // Disabled always runs before a live component is destroyed, so these two keep the list exact.
+    protected internal override void Enabled() => World.Rendering.Add(this);
 
-    protected internal override void Disabled() => Unregister();
-
-    protected internal override void Destroyed() => Unregister();
-
-    private void Unregister()
-    {
-        if (registered)
-        {
-            registered = false;
-            World.Rendering.Remove(this);
-        }
-    }
+    protected internal override void Disabled() => World.Rendering.Remove(this);
 }

@@ -14,7 +14,6 @@ public sealed class ParticleEffect : Component
 {
     private Particle[] particles = [];
     private int alive;
-    private bool registered;
 
     public int BurstCount { get; set; } = 24;
 
@@ -115,37 +114,20 @@ public sealed class ParticleEffect : Component
         alive = kept;
     }
 
-    protected internal override void Enabled()
-    {
-        if (!registered)
-        {
-            registered = true;
-            World.Rendering.Add(this);
-        }
-    }
+    // Disabled always runs before a live component is destroyed, so these two keep the list exact.
+    protected internal override void Enabled() => World.Rendering.Add(this);
 
     protected internal override void Disabled()
     {
         alive = 0;
-        Unregister();
+        World.Rendering.Remove(this);
     }
-
-    protected internal override void Destroyed() => Unregister();
 
     private void EnsureCapacity(int needed)
     {
         if (particles.Length < needed)
         {
             Array.Resize(ref particles, Math.Max(needed, Math.Max(32, particles.Length * 2)));
-        }
-    }
-
-    private void Unregister()
-    {
-        if (registered)
-        {
-            registered = false;
-            World.Rendering.Remove(this);
         }
     }
 }

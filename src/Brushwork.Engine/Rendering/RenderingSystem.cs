@@ -4,11 +4,12 @@ using Brushwork.Engine.Core;
 namespace Brushwork.Engine.Rendering;
 
 /// <summary>
-/// The live renderers, animators and particle effects, in the order they became live, for the host to draw;
+/// The live cameras, renderers, animators and particle effects, in the order they became live, for the host to draw;
 /// and what moves after the tween pass: animators, then particles.
 /// </summary>
 public sealed class RenderingSystem
 {
+    private readonly List<Camera> cameras = [];
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<Animator> animators = [];
     private readonly List<ParticleEffect> effects = [];
@@ -16,6 +17,8 @@ public sealed class RenderingSystem
     internal RenderingSystem(World world) => World = world;
 
     public World World { get; }
+
+    public ReadOnlySpan<Camera> Cameras => CollectionsMarshal.AsSpan(cameras);
 
     public ReadOnlySpan<MeshRenderer> Renderers => CollectionsMarshal.AsSpan(renderers);
 
@@ -36,6 +39,10 @@ public sealed class RenderingSystem
             effect.Advance(delta);
         }
     }
+
+    internal void Add(Camera camera) => cameras.Add(camera);
+
+    internal void Remove(Camera camera) => cameras.Remove(camera);
 
     internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
 

@@ -18,9 +18,6 @@ public sealed class Scheduler
 
     internal Scheduler(World world) => this.world = world;
 
-    /// <summary>Routines waiting and calls not yet due.</summary>
-    public int PendingCount => entries.Count;
-
     internal RoutineHandle StartRoutine(Component owner, IEnumerator<Wait> steps)
     {
         if (!owner.Entity.ActiveInHierarchy)

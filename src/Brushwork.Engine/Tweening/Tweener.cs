@@ -39,13 +39,13 @@ public sealed class Tweener
     }
 
     /// <summary>World position to <paramref name="to"/>.</summary>
-    public TweenHandle Move(Entity e, Vector3 to, float duration) => Create(TweenKind.Move, e, duration, to);
+    public TweenHandle Move(Entity e, Vector3 to, float duration) => new(Create(TweenKind.Move, e, duration, to));
 
-    public TweenHandle LocalMove(Entity e, Vector3 to, float duration) => Create(TweenKind.LocalMove, e, duration, to);
+    public TweenHandle LocalMove(Entity e, Vector3 to, float duration) => new(Create(TweenKind.LocalMove, e, duration, to));
 
     /// <summary>One axis of the local position; the other axes are read each update and written back as they are.</summary>
     public TweenHandle LocalMoveAxis(Entity e, Axis axis, float to, float duration)
-        => Create(TweenKind.LocalMoveAxis, e, duration, new Vector3(to, 0, 0), axis);
+        => new(Create(TweenKind.LocalMoveAxis, e, duration, new Vector3(to, 0, 0), axis));
 
     public TweenHandle AnchoredMove(UiRect rect, Vector2 to, float duration)
         => CreateAnchored(TweenKind.AnchoredMove, rect, duration, new Vector3(to, 0), Axis.X);
@@ -62,37 +62,35 @@ public sealed class Tweener
     }
 
     /// <summary>Local scale to <paramref name="to"/>.</summary>
-    public TweenHandle Scale(Entity e, Vector3 to, float duration) => Create(TweenKind.Scale, e, duration, to);
+    public TweenHandle Scale(Entity e, Vector3 to, float duration) => new(Create(TweenKind.Scale, e, duration, to));
 
     public TweenHandle ScaleAxis(Entity e, Axis axis, float to, float duration)
-        => Create(TweenKind.ScaleAxis, e, duration, new Vector3(to, 0, 0), axis);
+        => new(Create(TweenKind.ScaleAxis, e, duration, new Vector3(to, 0, 0), axis));
 
     /// <summary>World Euler angles (degrees) to <paramref name="eulerTo"/>, each angle the short way from where it starts.</summary>
-    public TweenHandle Rotate(Entity e, Vector3 eulerTo, float duration) => Create(TweenKind.Rotate, e, duration, eulerTo);
+    public TweenHandle Rotate(Entity e, Vector3 eulerTo, float duration) => new(Create(TweenKind.Rotate, e, duration, eulerTo));
 
     /// <summary>The local Euler z angle to <paramref name="angle"/>, the short way; x and y are kept as they are.</summary>
     public TweenHandle RotateZ(Entity e, float angle, float duration)
-        => Create(TweenKind.RotateZ, e, duration, new Vector3(angle, 0, 0));
+        => new(Create(TweenKind.RotateZ, e, duration, new Vector3(angle, 0, 0)));
 
     /// <summary>Turns by <paramref name="angle"/> degrees about <paramref name="localAxis"/>, on top of the local rotation held when playback starts.</summary>
     public TweenHandle RotateAround(Entity e, Vector3 localAxis, float angle, float duration)
     {
-        var handle = Create(TweenKind.RotateAround, e, duration, Vector3.Zero);
-        var t = tweens[^1];
+        var t = Create(TweenKind.RotateAround, e, duration, Vector3.Zero);
         t.TurnAxis = localAxis;
         t.Angle = angle;
-        return handle;
+        return new TweenHandle(t);
     }
 
     /// <summary>A float from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="onUpdate"/> every update.</summary>
     public TweenHandle Value(Entity e, float from, float to, float duration, Action<float> onUpdate)
     {
         ArgumentNullException.ThrowIfNull(onUpdate);
-        var handle = Create(TweenKind.Value, e, duration, new Vector3(to, 0, 0));
-        var t = tweens[^1];
+        var t = Create(TweenKind.Value, e, duration, new Vector3(to, 0, 0));
         t.From = new Vector3(from, 0, 0);
         t.ValueChanged = onUpdate;
-        return handle;
+        return new TweenHandle(t);
     }
 
     /// <summary>Runs <paramref name="callback"/> after the pass of the frame in which <paramref name="delay"/> seconds of tween time have gone by. Bound to no entity, so it outlives scene loads.</summary>
@@ -213,7 +211,7 @@ public sealed class Tweener
         }
     }
 
-    private TweenHandle Create(TweenKind kind, Entity e, float duration, Vector3 to, Axis axis = Axis.X)
+    private Tween Create(TweenKind kind, Entity e, float duration, Vector3 to, Axis axis = Axis.X)
     {
         ArgumentNullException.ThrowIfNull(e);
         if (e.World != world)
@@ -224,15 +222,15 @@ public sealed class Tweener
         var t = Rent(kind, e, duration);
         t.To = to;
         t.Axis = axis;
-        return new TweenHandle(t);
+        return t;
     }
 
     private TweenHandle CreateAnchored(TweenKind kind, UiRect rect, float duration, Vector3 to, Axis axis)
     {
         ArgumentNullException.ThrowIfNull(rect);
-        var handle = Create(kind, rect.Entity, duration, to, axis);
-        tweens[^1].Rect = rect;
-        return handle;
+        var t = Create(kind, rect.Entity, duration, to, axis);
+        t.Rect = rect;
+        return new TweenHandle(t);
     }
 
     private Tween Rent(TweenKind kind, Entity? target, float duration)

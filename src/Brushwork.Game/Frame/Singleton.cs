@@ -12,11 +12,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     /// <summary>The registered instance of T in the current world; one the engine has destroyed counts as none.</summary>
     protected static T? m_instance
     {
-        get
-        {
-            var registered = World.Current.Statics.Get<T>(typeof(Singleton<T>));
-            return registered is { IsDestroyed: false } ? registered : null;
-        }
+        get => World.Current.Statics.GetLive<T>(typeof(Singleton<T>));
 
         set => World.Current.Statics.Set(typeof(Singleton<T>), value);
     }
@@ -61,11 +57,5 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         Entity.MarkSurvivesLoads();
     }
 
-    protected override void Destroyed()
-    {
-        if (World.Statics.Get<T>(typeof(Singleton<T>)) == this)
-        {
-            World.Statics.Set(typeof(Singleton<T>), null);
-        }
-    }
+    protected override void Destroyed() => World.Statics.ClearIf(typeof(Singleton<T>), this);
 }

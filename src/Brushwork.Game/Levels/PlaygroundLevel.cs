@@ -215,7 +215,7 @@ public static class PlaygroundLevel
 
     private static void Painter(World world, Vector3 position, SceneNode trashPoint)
     {
-        var player = new Entity(world, "Player") { Tag = "Player" };
+        var player = new Entity(world, "Player") { Tag = PlayerTag.Value };
         player.Node.Position = position;
         player.Add<RigidBody>();
         var capsule = player.Add<CapsuleCollider>();

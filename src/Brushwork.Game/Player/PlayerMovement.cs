@@ -15,7 +15,8 @@ namespace Brushwork.Game.Player;
 /// </summary>
 public sealed class PlayerMovement : Component
 {
-    private const float MovingThreshold = 0.03f;
+    /// <summary>Squared input length above which the painter counts as walking; the placing logic uses the same.</summary>
+    public const float MovingThreshold = 0.03f;
     private const float SpeedToAnimation = 0.25f;
 
     public float moveSpeed;

@@ -1,6 +1,7 @@
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Physics;
 using Brushwork.Engine.Ui;
+using Brushwork.Game.Player;
 
 namespace Brushwork.Game.Stations;
 
@@ -11,7 +12,6 @@ namespace Brushwork.Game.Stations;
 /// </summary>
 public abstract class Station : Component
 {
-    private const string PlayerTag = "Player";
     private const float FillSeconds = 1f;
 
     public UiImage greenFill = null!;
@@ -40,7 +40,7 @@ public abstract class Station : Component
 
     protected override void TriggerEnter(Collider other)
     {
-        if (other.Entity.Tag == PlayerTag)
+        if (other.Entity.Tag == PlayerTag.Value)
         {
             StartFillingProgressBar();
         }
@@ -48,7 +48,7 @@ public abstract class Station : Component
 
     protected override void TriggerExit(Collider other)
     {
-        if (other.Entity.Tag == PlayerTag)
+        if (other.Entity.Tag == PlayerTag.Value)
         {
             StopFillingProgressBar();
         }

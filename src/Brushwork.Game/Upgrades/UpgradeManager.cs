@@ -38,9 +38,8 @@ public sealed class UpgradeManager : Component
     /// Without one the level data is broken, and reading it says so.
     /// </summary>
     public static UpgradeManager instance =>
-        World.Current.Statics.Get<UpgradeManager>(typeof(UpgradeManager)) is { IsDestroyed: false } registered
-            ? registered
-            : throw new InvalidOperationException("The level has no UpgradeManager.");
+        World.Current.Statics.GetLive<UpgradeManager>(typeof(UpgradeManager))
+            ?? throw new InvalidOperationException("The level has no UpgradeManager.");
 
     protected override void Created() => World.Statics.Set(typeof(UpgradeManager), this);
 
@@ -54,13 +53,7 @@ public sealed class UpgradeManager : Component
         hub.OnMaxPaintUpgradeClick += IncreasePaintHoldAmount;
     }
 
-    protected override void Destroyed()
-    {
-        if (World.Statics.Get<UpgradeManager>(typeof(UpgradeManager)) == this)
-        {
-            World.Statics.Set(typeof(UpgradeManager), null);
-        }
-    }
+    protected override void Destroyed() => World.Statics.ClearIf(typeof(UpgradeManager), this);
 
     private void DecreasePaintingTime()
     {

@@ -17,9 +17,8 @@ public sealed class CarpetPooler : Component
     /// <summary>The pool of the level in the world running on this thread, registered when it is created.</summary>
     public static CarpetPooler instance
     {
-        get => World.Current.Statics.Get<CarpetPooler>(typeof(CarpetPooler)) is { IsDestroyed: false } registered
-            ? registered
-            : throw new InvalidOperationException("The level has no carpet pool.");
+        get => World.Current.Statics.GetLive<CarpetPooler>(typeof(CarpetPooler))
+            ?? throw new InvalidOperationException("The level has no carpet pool.");
         set => World.Current.Statics.Set(typeof(CarpetPooler), value);
     }
 
@@ -37,13 +36,7 @@ public sealed class CarpetPooler : Component
 
     protected override void Created() => instance = this;
 
-    protected override void Destroyed()
-    {
-        if (World.Statics.Get<CarpetPooler>(typeof(CarpetPooler)) == this)
-        {
-            World.Statics.Set(typeof(CarpetPooler), null);
-        }
-    }
+    protected override void Destroyed() => World.Statics.ClearIf(typeof(CarpetPooler), this);
 
     protected override void Started()
     {

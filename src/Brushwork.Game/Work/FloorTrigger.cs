@@ -2,6 +2,7 @@ using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Physics;
 using Brushwork.Engine.Rendering;
+using Brushwork.Game.Player;
 
 namespace Brushwork.Game.Work;
 
@@ -61,7 +62,7 @@ public sealed class FloorTrigger : Component
 
     protected override void TriggerStay(Collider other)
     {
-        if (other.Entity.Tag != "Player")
+        if (other.Entity.Tag != PlayerTag.Value)
         {
             return;
         }
@@ -80,7 +81,7 @@ public sealed class FloorTrigger : Component
 
     protected override void TriggerExit(Collider other)
     {
-        if (other.Entity.Tag != "Player" || isCarpeted)
+        if (other.Entity.Tag != PlayerTag.Value || isCarpeted)
         {
             return;
         }

@@ -10,7 +10,6 @@ namespace Brushwork.Game.Work;
 /// </summary>
 public sealed class PlacingSystem : Component
 {
-    private const float MovingThreshold = 0.03f;
     private const float StartDelay = 0.1f;
 
     public Entity? targetToPaint;
@@ -84,7 +83,7 @@ public sealed class PlacingSystem : Component
 
     protected override void Frame()
     {
-        if (player.playerInput.LengthSquared() > MovingThreshold)
+        if (player.playerInput.LengthSquared() > PlayerMovement.MovingThreshold)
         {
             if (!isMoving)
             {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Physics;
 using Brushwork.Engine.Rendering;
+using Brushwork.Game.Player;
 
 namespace Brushwork.Game.Work;
 
@@ -53,7 +54,7 @@ public sealed class WallTrigger : Component
 
     protected override void TriggerStay(Collider other)
     {
-        if (other.Entity.Tag != "Player")
+        if (other.Entity.Tag != PlayerTag.Value)
         {
             return;
         }
@@ -72,7 +73,7 @@ public sealed class WallTrigger : Component
 
     protected override void TriggerExit(Collider other)
     {
-        if (other.Entity.Tag != "Player" || isPainted)
+        if (other.Entity.Tag != PlayerTag.Value || isPainted)
         {
             return;
         }

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Brushwork.Engine.Core;
+using Brushwork.Engine.Input;
+
+namespace Brushwork.Desktop.Host;
+
+/// <summary>Where a canvas is drawn: maps a UI world corner to the target's pixels (origin top-left).</summary>
+internal interface IUiTarget
+{
+    Vector2 Map(Vector3 world);
+}
+
+/// <summary>The overlay: view pixels (origin bottom-left) placed in the window's view rect.</summary>
+internal readonly struct ScreenTarget(ViewRect view) : IUiTarget
+{
+    public Vector2 Map(Vector3 world) => view.ViewToWindow(new Vector2(world.X, world.Y));
+}
+
+/// <summary>A world-space canvas drawn flat into its own texture of <paramref name="pixelsPerUnit"/> per canvas unit.</summary>
+internal readonly struct CanvasTextureTarget(SceneNode canvas, Vector2 min, Vector2 max, float pixelsPerUnit) : IUiTarget
+{
+    public Vector2 Map(Vector3 world)
+    {
+        var local = canvas.InverseTransformPoint(world);
+        return new Vector2((local.X - min.X) * pixelsPerUnit, (max.Y - local.Y) * pixelsPerUnit);
+    }
+}
