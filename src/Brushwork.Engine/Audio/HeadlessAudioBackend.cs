@@ -7,7 +7,8 @@ public sealed class HeadlessAudioBackend(World world) : IAudioBackend
 {
     public World World { get; } = world;
 
-    public List<AudioRecord> Records { get; } = [];
+    /// <summary>The latest plays and stops, oldest first; <see cref="BoundedLog{T}.Total"/> counts them all.</summary>
+    public BoundedLog<AudioRecord> Records { get; } = new();
 
     public void Play(AudioSource source, AudioClip clip, bool loop) => Record(source, clip.Name, AudioAction.Play);
 

@@ -19,6 +19,8 @@ public abstract class Component
 
     public SceneNode Node => Entity.Node;
 
+    internal Entity? EntityOrNull => entity;
+
     public World World => Entity.World;
 
     public string Name => Entity.Name;

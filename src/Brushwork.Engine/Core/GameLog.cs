@@ -4,11 +4,15 @@ namespace Brushwork.Engine.Core;
 public sealed class GameLog
 {
     private readonly World world;
-    private readonly List<string> lines = [];
+    private readonly BoundedLog<string> lines = new();
 
     internal GameLog(World world) => this.world = world;
 
+    /// <summary>The latest lines, oldest first; the trace keeps them all.</summary>
     public IReadOnlyList<string> Lines => lines;
+
+    /// <summary>Lines ever written.</summary>
+    public long LineCount => lines.Total;
 
     public void Write(string line)
     {

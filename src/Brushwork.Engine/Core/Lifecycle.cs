@@ -1,10 +1,24 @@
+using System.Buffers;
 using Brushwork.Engine.Routines;
 
 namespace Brushwork.Engine.Core;
 
-/// <summary>The created / enabled / disabled transitions, shared by activation, adding, instantiating and scene loads.</summary>
+/// <summary>
+/// The created / enabled / disabled / destroyed transitions, shared by activation, adding, instantiating and
+/// scene loads. Each hook call is isolated, and children are walked over a snapshot, so a hook may re-parent,
+/// add or destroy without making the walk skip anyone.
+/// </summary>
 internal static class Lifecycle
 {
+    public enum Hook
+    {
+        Created,
+        Enabled,
+        Disabled,
+        Destroyed,
+        Quit,
+    }
+
     /// <summary>Created (once) and then enabled, for a component whose entity is active.</summary>
     public static void Wake(Component c)
     {
@@ -16,7 +30,7 @@ internal static class Lifecycle
         if (!c.IsCreated)
         {
             c.IsCreated = true;
-            c.Created();
+            Call(c, Hook.Created);
         }
 
         TryEnable(c);
@@ -30,7 +44,7 @@ internal static class Lifecycle
         }
 
         c.EnabledHookRan = true;
-        c.Enabled();
+        Call(c, Hook.Enabled);
         if (!c.IsStarted && c.IsLive)
         {
             c.World.QueueStart(c);
@@ -46,7 +60,7 @@ internal static class Lifecycle
 
         c.EnabledHookRan = false;
         c.World.UnqueueStart(c);
-        c.Disabled();
+        Call(c, Hook.Disabled);
     }
 
     /// <summary>Parents before children, components in order; each component is created and enabled before the next.</summary>
@@ -68,11 +82,7 @@ internal static class Lifecycle
             Wake(list[i]);
         }
 
-        var node = entity.Node;
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            WakeSubtree(node.GetChild(i).Entity);
-        }
+        ForEachChild(entity, WakeSubtree);
     }
 
     /// <summary>Disables every live component below, and stops their step routines for good.</summary>
@@ -85,11 +95,7 @@ internal static class Lifecycle
             Routine.StopAll(list[i]);
         }
 
-        var node = entity.Node;
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            SleepSubtree(node.GetChild(i).Entity);
-        }
+        ForEachChild(entity, SleepSubtree);
     }
 
     /// <summary>Disabled hooks, then destroyed hooks, then the objects are dead.</summary>
@@ -99,37 +105,111 @@ internal static class Lifecycle
         DestroyAll(entity);
     }
 
+    /// <summary>Runs one hook of game code; if it throws, the failure is written down and the caller goes on.</summary>
+    public static void Call(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Created:
+                    c.Created();
+                    break;
+                case Hook.Enabled:
+                    c.Enabled();
+                    break;
+                case Hook.Disabled:
+                    c.Disabled();
+                    break;
+                case Hook.Destroyed:
+                    c.Destroyed();
+                    break;
+                default:
+                    c.Quit();
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            c.World.Diagnostics.Fault(c, hook.ToString(), e);
+        }
+    }
+
+    // Components are walked by index: a hook may add one (never remove), and the newcomer is torn down too.
     private static void DisableAll(Entity entity)
     {
-        foreach (var c in entity.ComponentList)
+        var list = entity.ComponentList;
+        for (var i = 0; i < list.Count; i++)
         {
-            TryDisable(c);
+            TryDisable(list[i]);
         }
 
-        for (var i = 0; i < entity.Node.ChildCount; i++)
-        {
-            DisableAll(entity.Node.GetChild(i).Entity);
-        }
+        ForEachChild(entity, DisableAll);
     }
 
     private static void DestroyAll(Entity entity)
     {
-        foreach (var c in entity.ComponentList)
+        entity.IsMarkedForDestruction = true;
+        var list = entity.ComponentList;
+        for (var i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             Routine.StopAll(c);
-            if (c.IsCreated)
+            if (c.EnabledHookRan)
             {
-                c.Destroyed();
+                // Added by a destroyed hook of this entity: it was never disabled.
+                TryDisable(c);
+            }
+
+            if (c.IsCreated && !c.IsDestroyed)
+            {
+                Call(c, Hook.Destroyed);
             }
 
             c.IsDestroyed = true;
         }
 
-        for (var i = 0; i < entity.Node.ChildCount; i++)
+        ForEachChild(entity, DestroyAll);
+        entity.IsDestroyed = true;
+
+        // The top of what goes, or one that a hook moved out of it: nothing living keeps hold of it.
+        var parent = entity.Node.Parent;
+        if (parent is null)
         {
-            DestroyAll(entity.Node.GetChild(i).Entity);
+            entity.World.RemoveRoot(entity);
+        }
+        else if (!parent.Entity.IsMarkedForDestruction)
+        {
+            entity.Node.DetachFromParent();
+        }
+    }
+
+    private static void ForEachChild(Entity entity, Action<Entity> visit)
+    {
+        var node = entity.Node;
+        var count = node.ChildCount;
+        if (count == 0)
+        {
+            return;
         }
 
-        entity.IsDestroyed = true;
+        var children = ArrayPool<SceneNode>.Shared.Rent(count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                children[i] = node.GetChild(i);
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                visit(children[i].Entity);
+            }
+        }
+        finally
+        {
+            Array.Clear(children, 0, count);
+            ArrayPool<SceneNode>.Shared.Return(children);
+        }
     }
 }

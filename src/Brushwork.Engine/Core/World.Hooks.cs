@@ -1,6 +1,9 @@
 namespace Brushwork.Engine.Core;
 
-/// <summary>Start points and the per-step hook lists. Lists are walked over a snapshot, so hooks may add or remove freely.</summary>
+/// <summary>
+/// Start points and the per-step hook lists. Lists are walked over a snapshot, so hooks may add or remove freely,
+/// and each call is isolated: a hook that throws is written down and everyone else still gets theirs.
+/// </summary>
 public sealed partial class World
 {
     private readonly List<Component> pendingStart = [];
@@ -72,7 +75,14 @@ public sealed partial class World
                     lateHooks.Add(c);
                 }
 
-                c.Started();
+                try
+                {
+                    c.Started();
+                }
+                catch (Exception e)
+                {
+                    Diagnostics.Fault(c, nameof(Component.Started), e);
+                }
             }
         }
     }
@@ -89,20 +99,34 @@ public sealed partial class World
                 continue;
             }
 
-            switch (kind)
+            try
             {
-                case HookKind.PhysicsStep:
-                    c.PhysicsStep();
-                    break;
-                case HookKind.Frame:
-                    c.Frame();
-                    break;
-                default:
-                    c.LateFrame();
-                    break;
+                switch (kind)
+                {
+                    case HookKind.PhysicsStep:
+                        c.PhysicsStep();
+                        break;
+                    case HookKind.Frame:
+                        c.Frame();
+                        break;
+                    default:
+                        c.LateFrame();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Diagnostics.Fault(c, HookName(kind), e);
             }
         }
     }
+
+    private static string HookName(HookKind kind) => kind switch
+    {
+        HookKind.PhysicsStep => nameof(Component.PhysicsStep),
+        HookKind.Frame => nameof(Component.Frame),
+        _ => nameof(Component.LateFrame),
+    };
 
     private int TakeSnapshot(List<Component> list)
     {

@@ -24,6 +24,7 @@ public sealed partial class World
     private readonly List<Entity> roots = [];
     private readonly List<Entity> toDestroy = [];
     private int buildDepth;
+    private int runningFrame;
     private int? requestedLoad;
 
     public World(params IEnumerable<SceneDefinition> scenes)
@@ -106,8 +107,18 @@ public sealed partial class World
     public void Start(int index)
     {
         using var scope = Enter();
-        LoadNow(index);
-        RunStartPoint();
+        runningFrame++;
+        try
+        {
+            LoadNow(index);
+            RunStartPoint();
+        }
+        finally
+        {
+            runningFrame--;
+        }
+
+        Diagnostics.ThrowIfFailing();
     }
 
     /// <summary>Asks for scene <paramref name="index"/>; it replaces the loaded scene at the start of the next frame.</summary>
@@ -122,8 +133,11 @@ public sealed partial class World
         requestedLoad = index;
     }
 
-    /// <summary>Runs one frame of <paramref name="delta"/> seconds; <paramref name="draw"/> runs after the late hooks, before end-of-frame destruction.</summary>
-    public void Step(double delta, Action<World>? draw = null)
+    /// <summary>
+    /// Runs one frame of <paramref name="delta"/> seconds, from the clock to end-of-frame destruction.
+    /// A host draws between frames: after the last frame it steps for a picture.
+    /// </summary>
+    public void Step(double delta)
     {
         if (HasQuit)
         {
@@ -131,43 +145,17 @@ public sealed partial class World
         }
 
         using var scope = Enter();
-        Time.Advance(delta);
-        Ui.SampleInput();
-
-        if (requestedLoad is int index)
+        runningFrame++;
+        try
         {
-            requestedLoad = null;
-            LoadNow(index);
+            RunFrame(delta);
+        }
+        finally
+        {
+            runningFrame--;
         }
 
-        RunStartPoint();
-        while (Time.FixedStepDue)
-        {
-            Time.FixedSteps++;
-            Time.InPhysicsStep = true;
-            try
-            {
-                RunStartPoint();
-                RunHooks(physicsHooks, HookKind.PhysicsStep);
-                Physics.Simulate();
-                Physics.ReportTriggers();
-            }
-            finally
-            {
-                Time.InPhysicsStep = false;
-            }
-        }
-
-        Ui.Dispatch();
-        RunStartPoint();
-        RunHooks(frameHooks, HookKind.Frame);
-        Tweens.Pass(Time.FrameDelta);
-        Scheduler.RunDue();
-        Rendering.AfterTweens(Time.FrameDelta);
-        RunStartPoint();
-        RunHooks(lateHooks, HookKind.LateFrame);
-        draw?.Invoke(this);
-        DestroyMarked();
+        Diagnostics.ThrowIfFailing();
     }
 
     /// <summary>Quit hooks for every component, then everything is torn down.</summary>
@@ -179,18 +167,29 @@ public sealed partial class World
         }
 
         using var scope = Enter();
-        foreach (var root in roots.ToArray())
+        runningFrame++;
+        try
         {
-            QuitSubtree(root);
+            foreach (var root in roots.ToArray())
+            {
+                QuitSubtree(root);
+            }
+
+            foreach (var root in roots.ToArray())
+            {
+                Lifecycle.Teardown(root);
+            }
+
+            roots.Clear();
+            HasQuit = true;
+        }
+        finally
+        {
+            runningFrame--;
         }
 
-        foreach (var root in roots.ToArray())
-        {
-            Lifecycle.Teardown(root);
-        }
-
-        roots.Clear();
-        HasQuit = true;
+        Diagnostics.SummarizeRepeats();
+        Diagnostics.ThrowIfFailing();
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on an active entity, in scene order, survivors included.</summary>
@@ -230,6 +229,9 @@ public sealed partial class World
 
     public Entity? FindEntity(string name) => AllEntities().FirstOrDefault(e => e.Name == name);
 
+    /// <summary>A frame, the first scene's build or the quit is under way: a failure there is reported when it ends.</summary>
+    internal bool IsRunningFrame => runningFrame > 0;
+
     internal bool DefersHooks(Entity entity) => buildDepth > 0 || entity.IsTemplate;
 
     internal void BeginBuild() => buildDepth++;
@@ -255,6 +257,46 @@ public sealed partial class World
         }
     }
 
+    private void RunFrame(double delta)
+    {
+        Time.Advance(delta);
+        Ui.SampleInput();
+
+        if (requestedLoad is int index)
+        {
+            requestedLoad = null;
+            LoadNow(index);
+        }
+
+        RunStartPoint();
+        while (Time.FixedStepDue)
+        {
+            Time.FixedSteps++;
+            Time.InPhysicsStep = true;
+            try
+            {
+                RunStartPoint();
+                RunHooks(physicsHooks, HookKind.PhysicsStep);
+                Physics.Simulate();
+                Physics.ReportTriggers();
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+        }
+
+        Ui.Dispatch();
+        RunStartPoint();
+        RunHooks(frameHooks, HookKind.Frame);
+        Tweens.Pass(Time.FrameDelta);
+        Scheduler.RunDue();
+        Rendering.AfterTweens(Time.FrameDelta);
+        RunStartPoint();
+        RunHooks(lateHooks, HookKind.LateFrame);
+        DestroyMarked();
+    }
+
     private void LoadNow(int index)
     {
         if (index < 0 || index >= scenes.Count)
@@ -264,15 +306,7 @@ public sealed partial class World
         }
 
         Trace?.Write("scene", index.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        foreach (var root in roots.ToArray())
-        {
-            if (root.Scene != SurvivorScene)
-            {
-                Lifecycle.Teardown(root);
-                roots.Remove(root);
-            }
-        }
-
+        Unload();
         toDestroy.RemoveAll(e => e.IsDestroyed);
         CompactHookLists();
         var definition = scenes[index];
@@ -295,6 +329,37 @@ public sealed partial class World
         }
     }
 
+    /// <summary>Every root but the survivors goes, and so does anything a hook makes while they go.</summary>
+    private void Unload()
+    {
+        const int MostPasses = 100;
+        var made = 0;
+        for (var pass = 0; pass < MostPasses; pass++)
+        {
+            var leaving = roots.FindAll(r => r.Scene != SurvivorScene);
+            if (leaving.Count == 0)
+            {
+                break;
+            }
+
+            if (pass > 0)
+            {
+                made += leaving.Count;
+            }
+
+            foreach (var root in leaving)
+            {
+                Lifecycle.Teardown(root);
+                roots.Remove(root);
+            }
+        }
+
+        if (made > 0)
+        {
+            Diagnostics.Warn($"{made.ToString(System.Globalization.CultureInfo.InvariantCulture)} entities made while scene {ActiveScene.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)} unloaded went with it; mark them to survive to keep them.");
+        }
+    }
+
     private void DestroyMarked()
     {
         if (toDestroy.Count == 0)
@@ -312,14 +377,6 @@ public sealed partial class World
             }
 
             Lifecycle.Teardown(entity);
-            if (entity.Node.Parent is null)
-            {
-                roots.Remove(entity);
-            }
-            else
-            {
-                entity.Node.DetachFromParent();
-            }
         }
 
         toDestroy.Clear();
@@ -353,11 +410,15 @@ public sealed partial class World
 
     private static void QuitSubtree(Entity entity)
     {
-        foreach (var c in entity.ComponentList)
+        var list = entity.ComponentList;
+
+        // By index: a quit hook may add a component, which then quits too.
+        for (var i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             if (c.IsCreated && !c.IsDestroyed)
             {
-                c.Quit();
+                Lifecycle.Call(c, Lifecycle.Hook.Quit);
             }
         }
 

@@ -36,7 +36,15 @@ public sealed class HubEvent(string name)
         {
             for (var i = 0; i < count; i++)
             {
-                walked[i]();
+                var handler = walked[i];
+                try
+                {
+                    handler();
+                }
+                catch (Exception e)
+                {
+                    HubFaults.Report(Name, handler, e);
+                }
             }
         }
         finally

@@ -32,7 +32,15 @@ public sealed class HubEvent<T1, T2>(string name)
         {
             for (var i = 0; i < count; i++)
             {
-                walked[i](arg1, arg2);
+                var handler = walked[i];
+                try
+                {
+                    handler(arg1, arg2);
+                }
+                catch (Exception e)
+                {
+                    HubFaults.Report(Name, handler, e);
+                }
             }
         }
         finally

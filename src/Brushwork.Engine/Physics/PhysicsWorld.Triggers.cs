@@ -21,7 +21,7 @@ public sealed partial class PhysicsWorld
         Detect();
         Diff();
 
-        // The new pairs become the last step's before any hook runs, so a throwing hook leaves nothing half done.
+        // The new pairs become the last step's before any hook runs, so what a hook does cannot disturb this step's diff.
         (overlapping, detected) = (detected, overlapping);
         foreach (var pair in exits)
         {
@@ -145,17 +145,24 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            switch (report)
+            try
             {
-                case TriggerReport.Exit:
-                    c.TriggerExit(other);
-                    break;
-                case TriggerReport.Enter:
-                    c.TriggerEnter(other);
-                    break;
-                default:
-                    c.TriggerStay(other);
-                    break;
+                switch (report)
+                {
+                    case TriggerReport.Exit:
+                        c.TriggerExit(other);
+                        break;
+                    case TriggerReport.Enter:
+                        c.TriggerEnter(other);
+                        break;
+                    default:
+                        c.TriggerStay(other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                entity.World.Diagnostics.Fault(c, "Trigger" + report.ToString(), e);
             }
         }
     }

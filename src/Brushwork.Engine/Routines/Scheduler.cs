@@ -45,13 +45,13 @@ public sealed class Scheduler
             return;
         }
 
-        entries.Add(new Entry(world.Time.Time + delay, sequence++, MinFrameForCall(), null, 0, owner, call, null));
+        entries.Add(new Entry(world.Time.Time + delay, sequence++, MinFrameForCall(), null, 0, owner, call, operation, null));
     }
 
     /// <summary>Runs <paramref name="callback"/> in the delayed phase once <paramref name="delay"/> seconds have passed (platform answers).</summary>
     public void Schedule(Action callback, double delay)
     {
-        entries.Add(new Entry(world.Time.Time + delay, sequence++, MinFrameForCall(), null, 0, null, null, callback));
+        entries.Add(new Entry(world.Time.Time + delay, sequence++, MinFrameForCall(), null, 0, null, null, null, callback));
     }
 
     internal void RunDue()
@@ -117,26 +117,51 @@ public sealed class Scheduler
         {
             if (!owner.IsDestroyed)
             {
-                e.Call!(owner);
+                try
+                {
+                    e.Call!(owner);
+                }
+                catch (Exception error)
+                {
+                    world.Diagnostics.Fault(owner, $"Invoke({e.Operation})", error);
+                }
             }
         }
         else
         {
-            e.Callback!();
+            try
+            {
+                e.Callback!();
+            }
+            catch (Exception error)
+            {
+                world.Diagnostics.Fault(e.Callback!, "scheduled callback", error);
+            }
         }
     }
 
     private void Advance(Routine routine)
     {
         bool more;
+        var owner = routine.Owner;
         try
         {
             more = routine.Steps.MoveNext();
         }
-        catch
+        catch (Exception e)
         {
-            End(routine);
-            throw;
+            // A routine that threw is over; the rest of the delayed phase goes on.
+            if (routine.Running)
+            {
+                End(routine);
+            }
+            else
+            {
+                Recycle(routine);
+            }
+
+            world.Diagnostics.Fault(owner, "routine", e);
+            return;
         }
 
         if (!routine.Running)
@@ -153,7 +178,7 @@ public sealed class Scheduler
 
         var wait = routine.Steps.Current;
         var dueAt = world.Time.Time + (wait.IsNextFrame ? 0 : wait.Seconds);
-        entries.Add(new Entry(dueAt, sequence++, world.Time.Frame + 1, routine, routine.Generation, null, null, null));
+        entries.Add(new Entry(dueAt, sequence++, world.Time.Frame + 1, routine, routine.Generation, null, null, null, null));
     }
 
     private void End(Routine routine)
@@ -182,5 +207,6 @@ public sealed class Scheduler
         int Generation,
         Component? Owner,
         Action<Component>? Call,
+        string? Operation,
         Action? Callback);
 }

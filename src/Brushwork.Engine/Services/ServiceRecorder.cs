@@ -5,11 +5,11 @@ namespace Brushwork.Engine.Services;
 /// <summary>Remembers every call a platform service received and traces it as <c>sdk service call [args]</c>.</summary>
 public abstract class ServiceRecorder(World world, string service)
 {
-    private readonly List<string> calls = [];
+    private readonly BoundedLog<string> calls = new();
 
     public World World { get; } = world;
 
-    /// <summary>Calls in order, as "call" or "call args".</summary>
+    /// <summary>The latest calls in order, as "call" or "call args"; the trace keeps them all.</summary>
     public IReadOnlyList<string> Calls => calls;
 
     protected void Record(string call, string? args = null)

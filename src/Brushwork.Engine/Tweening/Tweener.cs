@@ -159,9 +159,16 @@ public sealed class Tweener
                 var callback = t.Completed;
                 var targetDead = t.Target?.IsDestroyed == true;
                 Retire(t);
-                if (!targetDead)
+                if (!targetDead && callback is not null)
                 {
-                    callback?.Invoke();
+                    try
+                    {
+                        callback();
+                    }
+                    catch (Exception e)
+                    {
+                        world.Diagnostics.Fault(callback, "tween on-complete", e);
+                    }
                 }
             }
         }
@@ -197,17 +204,48 @@ public sealed class Tweener
         t.Elapsed += dt;
         var time = t.Progress(out var done);
         var generation = t.Generation;
-        t.Apply(time);
+        try
+        {
+            t.Apply(time);
+        }
+        catch (Exception e)
+        {
+            Fault(t.ValueChanged, t, "tween update", e);
+        }
+
         if (t.Generation != generation)
         {
             return;
         }
 
-        t.Updated?.Invoke();
+        if (t.Updated is { } updated)
+        {
+            try
+            {
+                updated();
+            }
+            catch (Exception e)
+            {
+                Fault(updated, t, "tween update", e);
+            }
+        }
         if (done && t.Generation == generation)
         {
             t.IsFinishing = true;
             finished.Add(t);
+        }
+    }
+
+    // A callback that threw is named after its component; a write that threw, after the tween's entity.
+    private void Fault(Delegate? callback, Tween t, string hook, Exception e)
+    {
+        if (callback is not null)
+        {
+            world.Diagnostics.Fault(callback, hook, e);
+        }
+        else
+        {
+            world.Diagnostics.Fault(t.Target, typeof(Tweener), hook, e);
         }
     }
 

@@ -48,7 +48,14 @@ public sealed class UiButton : UiElement
 
         foreach (var listener in listeners.ToArray())
         {
-            listener();
+            try
+            {
+                listener();
+            }
+            catch (Exception e)
+            {
+                World.Diagnostics.Fault(listener, $"click listener of '{Name}'", e);
+            }
         }
 
         return true;

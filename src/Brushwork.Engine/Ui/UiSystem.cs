@@ -92,7 +92,14 @@ public sealed partial class UiSystem
         foreach (var (name, action) in actions)
         {
             world.Trace?.Write("host", name);
-            action();
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                world.Diagnostics.Fault(action, $"host {name}", e);
+            }
         }
     }
 

@@ -22,7 +22,7 @@ public class AudioSourceTests
         source = world.FindEntity("Speaker")!.Get<AudioSource>()!;
     }
 
-    private List<AudioRecord> Records => ((HeadlessAudioBackend)world.Audio.Backend).Records;
+    private BoundedLog<AudioRecord> Records => ((HeadlessAudioBackend)world.Audio.Backend).Records;
 
     private static AudioClip Silent(string name, float length) =>
         new(name, length, 100, () => new float[(int)(length * 100)]);

@@ -134,19 +134,27 @@ public class HubEventTests
     }
 
     [Fact]
-    public void A_handler_that_throws_stops_its_raise_but_leaves_the_event_working()
+    public void A_handler_that_throws_is_written_down_and_the_raise_goes_on_to_the_later_handlers()
     {
+        var world = Support.TestWorlds.Create();
+        world.Diagnostics.FaultsFail = false;
         var e = new HubEvent("OnOutOfPaint");
         e += () => throw new InvalidOperationException("boom");
         e += Note("after");
 
-        Assert.Throws<InvalidOperationException>(e.Invoke);
-        Assert.Empty(heard);
+        using (world.Enter())
+        {
+            e.Invoke();
+            e.Invoke();
+        }
 
-        e.Clear();
-        e += Note("fresh");
-        e.Invoke();
-        Assert.Equal(["fresh"], heard);
+        Assert.Equal(["after", "after"], heard);
+        var fault = Assert.Single(world.Diagnostics.Faults);
+        Assert.Equal((2, typeof(HubEventTests)), (fault.Count, fault.ComponentType));
+        Assert.StartsWith("OnOutOfPaint handler", fault.Hook, StringComparison.Ordinal);
+
+        // Raised with no world running there is nobody to tell, so the caller hears it.
+        Assert.Throws<InvalidOperationException>(e.Invoke);
     }
 
     [Fact]

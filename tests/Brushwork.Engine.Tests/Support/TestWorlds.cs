@@ -2,7 +2,7 @@ using Brushwork.Engine.Core;
 
 namespace Brushwork.Engine.Tests.Support;
 
-/// <summary>Worlds for tests: quiet diagnostics, stepped at exactly 1/60 s.</summary>
+/// <summary>Worlds for tests: quiet diagnostics, any failure of a hook or callback fails the test, stepped at exactly 1/60 s.</summary>
 internal static class TestWorlds
 {
     public const double Frame = 1.0 / 60.0;
@@ -11,6 +11,7 @@ internal static class TestWorlds
     {
         var world = new World(scenes);
         world.Diagnostics.EchoToStandardError = false;
+        world.Diagnostics.FaultsFail = true;
         return world;
     }
 

@@ -10,7 +10,7 @@ public sealed class PingPongTests
     [Fact]
     public void The_way_back_mirrors_the_curve_in_time_and_ends_exactly_at_the_start()
     {
-        var world = new World();
+        var world = TestWorlds.Create();
         using var _ = world.Enter();
         var values = new List<float>();
         var completedAtFrame = -1;
@@ -36,7 +36,7 @@ public sealed class PingPongTests
     [Fact]
     public void A_z_rocking_loop_swings_through_zero_and_ends_at_its_start_angle()
     {
-        var world = new World();
+        var world = TestWorlds.Create();
         using var _ = world.Enter();
         var horse = new Entity(world, "Horse");
         world.Tweens.RotateZ(horse, 15, 0.5f).SetEase(Ease.OutQuad).SetDelay(0.75f)
@@ -62,7 +62,7 @@ public sealed class PingPongTests
     [Fact]
     public void An_elastic_pulse_overshoots_each_peak_and_ends_exactly_at_its_start_scale()
     {
-        var world = new World();
+        var world = TestWorlds.Create();
         using var _ = world.Enter();
         var button = new Entity(world, "StartButton");
         var start = new Vector3(0.7f, 0.7f, 0.7f);

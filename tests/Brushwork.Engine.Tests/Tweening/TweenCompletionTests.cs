@@ -15,7 +15,7 @@ public sealed class TweenCompletionTests
     [Fact]
     public void On_completes_run_after_every_update_in_finish_order_and_skip_tweens_killed_meanwhile()
     {
-        var world = new World();
+        var world = TestWorlds.Create();
         using var _ = world.Enter();
         var roll = new Entity(world, "Roll");
         var piece = new Entity(world, "Piece");
@@ -53,7 +53,7 @@ public sealed class TweenCompletionTests
     [InlineData(30, true)]
     public void A_tween_killed_inside_its_own_update_gets_no_more_updates_and_no_on_complete(int killAtUpdate, bool byEntity)
     {
-        var world = new World();
+        var world = TestWorlds.Create();
         using var _ = world.Enter();
         var wall = new Entity(world, "Wall");
         var updates = 0;

@@ -26,7 +26,7 @@ public sealed class TweenKindTests
     [InlineData("Value")]
     public void Plays_from_the_value_found_after_its_delay_to_exactly_its_target(string kind)
     {
-        var world = new World();
+        var world = TestWorlds.Create();
         using var _ = world.Enter();
         var rig = new Entity(world, "Rig");
         rig.Node.LocalPosition = new Vector3(10, 0, 0);

@@ -10,7 +10,7 @@ public sealed class TweenLifetimeTests
     [Fact]
     public void Killing_an_entity_ends_only_its_own_tweens_where_they_stand()
     {
-        var world = new World();
+        var world = TestWorlds.Create();
         using var _ = world.Enter();
         var room = new Entity(world, "Room");
         var wall = new Entity(world, "Wall", room);
@@ -33,7 +33,7 @@ public sealed class TweenLifetimeTests
     [Fact]
     public void Pause_freezes_the_delay_and_the_progress_and_the_paused_tween_stays_bound()
     {
-        var world = new World();
+        var world = TestWorlds.Create();
         using var _ = world.Enter();
         var horse = new Entity(world, "Horse");
         var pulse = new Entity(world, "Pulse");
@@ -58,7 +58,7 @@ public sealed class TweenLifetimeTests
     [Fact]
     public void Pause_and_reset_end_a_tween_where_it_stands_without_its_on_complete()
     {
-        var world = new World();
+        var world = TestWorlds.Create();
         using var _ = world.Enter();
         var panel = new Entity(world, "Panel");
         var completed = false;
@@ -81,7 +81,7 @@ public sealed class TweenLifetimeTests
     [Fact]
     public void A_handle_of_an_ended_tween_does_nothing_to_the_tween_that_reuses_its_record()
     {
-        var world = new World();
+        var world = TestWorlds.Create();
         using var _ = world.Enter();
         var coin = new Entity(world, "Coin");
         var old = world.Tweens.LocalMove(coin, Vector3.One, 0.1f);
@@ -104,7 +104,7 @@ public sealed class TweenLifetimeTests
     [Fact]
     public void A_tween_keeps_writing_on_an_inactive_entity_and_is_dropped_silently_once_its_entity_is_destroyed()
     {
-        var world = new World();
+        var world = TestWorlds.Create();
         using var _ = world.Enter();
         var hidden = new Entity(world, "Hidden");
         var doomed = new Entity(world, "Doomed");
@@ -129,7 +129,7 @@ public sealed class TweenLifetimeTests
     [Fact]
     public void A_delayed_call_fires_after_the_pass_of_its_frame_through_entity_kills_and_scene_loads()
     {
-        var world = new World(new SceneDefinition("Loading", w => _ = new Entity(w, "Logo")), new SceneDefinition("Level", _ => { }));
+        var world = TestWorlds.Create(new SceneDefinition("Loading", w => _ = new Entity(w, "Logo")), new SceneDefinition("Level", _ => { }));
         world.Start(0);
         var logo = world.FindEntity("Logo")!;
         var calledAtFrame = -1;

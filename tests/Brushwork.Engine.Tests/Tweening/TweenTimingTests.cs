@@ -15,7 +15,7 @@ public sealed class TweenTimingTests
     [InlineData(3f, 180)]
     public void A_tween_takes_exactly_its_duration_in_frames(float duration, int updates)
     {
-        var world = new World();
+        var world = TestWorlds.Create();
         using var _ = world.Enter();
         var calls = 0;
         var completedAtFrame = -1;
@@ -34,7 +34,7 @@ public sealed class TweenTimingTests
     [InlineData(-1f)]
     public void A_tween_without_duration_writes_its_target_and_completes_at_its_first_update(float duration)
     {
-        var world = new World();
+        var world = TestWorlds.Create();
         using var _ = world.Enter();
         var box = new Entity(world, "Box");
         var calls = 0;
@@ -53,7 +53,7 @@ public sealed class TweenTimingTests
     [Fact]
     public void What_is_left_of_a_frame_after_the_delay_goes_to_playback()
     {
-        var world = new World();
+        var world = TestWorlds.Create();
         using var _ = world.Enter();
         var values = new List<float>();
         world.Tweens.Value(new Entity(world, "Bar"), 0, 1, 0.09f, values.Add).SetDelay(0.01f);
@@ -73,7 +73,7 @@ public sealed class TweenTimingTests
     [Fact]
     public void Tweens_made_before_the_pass_play_this_frame_and_those_made_during_it_play_the_next()
     {
-        var world = new World();
+        var world = TestWorlds.Create();
         using var _ = world.Enter();
         var owner = new Entity(world, "Owner");
         var hook = owner.Add<Recorder>();
@@ -111,7 +111,7 @@ public sealed class TweenTimingTests
     [Fact]
     public void Tweens_on_one_property_all_write_in_creation_order_and_the_first_to_finish_still_completes()
     {
-        var world = new World();
+        var world = TestWorlds.Create();
         using var _ = world.Enter();
         var slot = new Entity(world, "Slot");
         var shortOneDone = false;

@@ -26,7 +26,7 @@ public class AudioManagerTests
 
     private AudioSource Sfx => manager.sfxSource!;
 
-    private List<AudioRecord> Records => ((HeadlessAudioBackend)world.Audio.Backend).Records;
+    private BoundedLog<AudioRecord> Records => ((HeadlessAudioBackend)world.Audio.Backend).Records;
 
     private IEnumerable<(string Source, string Clip, AudioAction Action)> Heard =>
         Records.Select(r => (r.Source, r.Clip, r.Action));

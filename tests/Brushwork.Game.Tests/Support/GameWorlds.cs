@@ -2,7 +2,7 @@ using Brushwork.Engine.Core;
 
 namespace Brushwork.Game.Tests.Support;
 
-/// <summary>Worlds for game tests: quiet diagnostics, stepped at exactly 1/60 s.</summary>
+/// <summary>Worlds for game tests: quiet diagnostics, any failure of game code fails the test, stepped at exactly 1/60 s.</summary>
 internal static class GameWorlds
 {
     public const double Frame = 1.0 / 60.0;
@@ -11,6 +11,7 @@ internal static class GameWorlds
     {
         var world = new World(scenes);
         world.Diagnostics.EchoToStandardError = false;
+        world.Diagnostics.FaultsFail = true;
         return world;
     }
 
