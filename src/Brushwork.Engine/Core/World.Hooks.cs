@@ -19,6 +19,9 @@ public sealed partial class World
         LateFrame,
     }
 
+    /// <summary>How many components each per-step hook list holds (started ones whose type overrides that hook).</summary>
+    internal (int PhysicsStep, int Frame, int LateFrame) HookListSizes => (physicsHooks.Count, frameHooks.Count, lateHooks.Count);
+
     internal void QueueStart(Component c)
     {
         if (!c.StartPending)

@@ -8,7 +8,7 @@ public sealed class AnalyticsSdk(World world) : ServiceRecorder(world, "analytic
     public bool Initialized { get; private set; }
 
     /// <summary>The answer the tracking question will give, and how long the player takes to give it.</summary>
-    public string TrackingAnswer { get; set; } = "Authorized";
+    public TrackingAnswer TrackingAnswer { get; set; } = TrackingAnswer.Authorized;
 
     public double TrackingAnswerDelay { get; set; } = 0.5;
 
@@ -18,9 +18,32 @@ public sealed class AnalyticsSdk(World world) : ServiceRecorder(world, "analytic
         Record("initialise");
     }
 
-    public void RequestTrackingAuthorization(Action<string> listener)
+    /// <summary>Asks the player; the answer reaches <paramref name="listener"/> in the delayed phase of a later frame.</summary>
+    public void RequestTrackingAuthorization(ITrackingAuthorizationListener listener)
     {
+        ArgumentNullException.ThrowIfNull(listener);
         Record("requestTrackingAuthorization");
-        World.Scheduler.Schedule(() => listener(TrackingAnswer), TrackingAnswerDelay);
+        World.Scheduler.Schedule(() => Answer(listener), TrackingAnswerDelay);
+    }
+
+    private void Answer(ITrackingAuthorizationListener listener)
+    {
+        var answer = TrackingAnswer;
+        Record("trackingAnswer", answer.ToString());
+        switch (answer)
+        {
+            case TrackingAnswer.NotDetermined:
+                listener.OnTrackingNotDetermined();
+                break;
+            case TrackingAnswer.Restricted:
+                listener.OnTrackingRestricted();
+                break;
+            case TrackingAnswer.Denied:
+                listener.OnTrackingDenied();
+                break;
+            default:
+                listener.OnTrackingAuthorized();
+                break;
+        }
     }
 }

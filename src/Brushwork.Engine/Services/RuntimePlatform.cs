@@ -5,5 +5,5 @@ public enum RuntimePlatform
 {
     Desktop,
     Android,
-    IPhonePlayer,
+    Ios,
 }

@@ -66,6 +66,34 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void Hook_lists_hold_only_types_that_override_the_hook_and_one_made_live_in_a_phase_waits_for_the_next()
+    {
+        var world = TestWorlds.Create();
+        using var scope = world.Enter();
+        var journal = new List<string>();
+        new Entity(world, "Idle").Add<Idle>();
+        new Entity(world, "Stepper").Add<Stepper>();
+        var spawner = new Entity(world, "Spawner").Add<Recorder>();
+        spawner.Journal = journal;
+        var late = new Entity(world, "Late");
+        late.SetActive(false);
+        late.Add<Recorder>().Journal = journal;
+        world.Step(TestWorlds.Frame);
+        Assert.Equal((2, 1, 1), world.HookListSizes);
+
+        spawner.OnFrame = r =>
+        {
+            r.OnFrame = null;
+            late.SetActive(true);
+        };
+        journal.Clear();
+        world.Step(TestWorlds.Frame);
+
+        Assert.Equal(["Spawner:Frame@2", "Late:Created@2", "Late:Enabled@2", "Late:Started@2", "Spawner:LateFrame@2", "Late:LateFrame@2"], journal.Where(j => !j.Contains("Physics", StringComparison.Ordinal)));
+        Assert.Equal((3, 2, 2), world.HookListSizes);
+    }
+
+    [Fact]
     public void A_scene_load_creates_and_enables_everything_before_starting_anything()
     {
         var journal = new List<string>();
@@ -105,6 +133,20 @@ public class FrameOrderTests
 
         Assert.Equal(0.02f, probe.InPhysicsStep);
         Assert.Equal(0.016666668f, probe.InFrame);
+    }
+
+    private sealed class Idle : Component
+    {
+        protected internal override void Started()
+        {
+        }
+    }
+
+    private sealed class Stepper : Component
+    {
+        protected internal override void PhysicsStep()
+        {
+        }
     }
 
     private sealed class DeltaProbe : Component

@@ -31,6 +31,29 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void A_disabled_body_neither_moves_nor_counts_for_triggers()
+    {
+        var world = TestWorlds.Create();
+        using var scope = world.Enter();
+        var journal = new List<string>();
+        Build.Log(Build.Box(world, "Zone", new Vector3(1, 0, 0), Vector3.One, trigger: true), journal);
+        var body = Build.Body(world, "Player", Vector3.Zero, radius: 0.1f);
+        body.Velocity = new Vector3(5, 0, 0);
+        body.IsEnabled = false;
+
+        world.StepFrames(30);
+        Assert.Equal(Vector3.Zero, body.Node.Position);
+
+        body.Node.Position = new Vector3(1, 0, 0);
+        world.StepFrames(3);
+        Assert.Empty(journal);
+
+        body.IsEnabled = true;
+        world.StepFrames(2);
+        Assert.StartsWith("Zone:Enter(Player)", journal[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_trigger_that_its_parent_turned_onto_a_body_enters_at_the_first_step_after_the_turn()
     {
         var world = TestWorlds.Create();

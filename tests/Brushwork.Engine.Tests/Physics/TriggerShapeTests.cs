@@ -64,6 +64,30 @@ public class TriggerShapeTests
         Assert.Equal(["Zone:Enter(Player)@1", "Zone:Stay(Player)@1"], journal);
     }
 
+    /// <summary>A capsule at (x, 0, 0) whose node is turned by roll degrees about z and scaled, beside a small sphere trigger at the origin.</summary>
+    [Theory]
+    [InlineData(0.45f, 0f, 1f, 1f, true)]
+    [InlineData(0.6f, 90f, 1f, 1f, false)]
+    [InlineData(0.9f, 0f, 1f, 3f, true)]
+    [InlineData(0.9f, 0f, 3f, 1f, true)]
+    [InlineData(0.9f, 0f, 1f, 1f, false)]
+    [InlineData(0.5f, 0f, 1f, 1f, false)]
+    public void A_capsule_stays_upright_its_radius_follows_the_wider_level_scale_and_touching_is_not_overlapping(
+        float x, float roll, float scaleX, float scaleZ, bool overlaps)
+    {
+        var world = TestWorlds.Create();
+        using var scope = world.Enter();
+        var journal = new List<string>();
+        Build.Log(Build.Sphere(world, "Dot", Vector3.Zero, 0.25f, trigger: true), journal);
+        var body = Build.Body(world, "Player", new Vector3(x, 0, 0), radius: 0.25f);
+        body.Node.Rotation = Rotations.Euler(0, 0, roll);
+        body.Node.LocalScale = new Vector3(scaleX, 1, scaleZ);
+
+        world.StepFrames(2);
+
+        Assert.Equal(overlaps, journal.Count > 0);
+    }
+
     private static Collider Shape(Entity entity, string shape)
     {
         var parts = shape.Split(':');

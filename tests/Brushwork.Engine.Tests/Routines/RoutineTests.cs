@@ -7,17 +7,22 @@ namespace Brushwork.Engine.Tests.Routines;
 public class RoutineTests
 {
     [Theory]
-    [InlineData(0.02f, new[] { 0, 2, 4, 6 })]
-    [InlineData(0.05f, new[] { 0, 3, 6, 9 })]
-    [InlineData(0.1f, new[] { 0, 6, 12, 18 })]
-    [InlineData(0f, new[] { 0, 1, 2, 3 })]
-    public void A_timed_wait_resumes_in_the_first_frame_after_it_has_passed(float wait, int[] frames)
+    [InlineData(0.02f, 0, new[] { 0, 2, 4, 6 })]
+    [InlineData(0.05f, 0, new[] { 0, 3, 6, 9 })]
+    [InlineData(0.1f, 0, new[] { 0, 6, 12, 18 })]
+    [InlineData(0f, 0, new[] { 0, 1, 2, 3 })]
+    [InlineData(0.02f, 7, new[] { 7, 9, 11, 13 })]
+    [InlineData(0.05f, 13, new[] { 13, 16, 19, 22 })]
+    [InlineData(0.1f, 101, new[] { 101, 107, 113, 119 })]
+    [InlineData(0.2f, 359, new[] { 359, 371, 383, 395 })]
+    public void A_timed_wait_resumes_in_the_first_frame_after_it_has_passed(float wait, int startFrame, int[] frames)
     {
         var (world, owner) = Setup();
+        world.StepFrames(startFrame);
         var steps = new List<int>();
         owner.StartRoutine(Steps(world, steps, wait, frames.Length));
 
-        world.StepFrames(frames[^1] + 3);
+        world.StepFrames(frames[^1] - startFrame + 3);
 
         Assert.Equal(frames, steps);
     }

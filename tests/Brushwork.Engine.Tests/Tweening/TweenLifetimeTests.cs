@@ -31,6 +31,21 @@ public sealed class TweenLifetimeTests
     }
 
     [Fact]
+    public void A_loop_count_below_one_is_refused_and_a_negative_delay_counts_as_none()
+    {
+        var world = TestWorlds.Create();
+        using var _ = world.Enter();
+        var box = new Entity(world, "Box");
+        var tween = world.Tweens.LocalMove(box, new Vector3(1, 0, 0), 1f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => tween.SetLoops(0, LoopType.PingPong));
+
+        tween.SetDelay(-5);
+        world.StepFrames(30);
+
+        Assert.Equal(0.5f, box.Node.LocalPosition.X, 1e-5);
+    }
+
+    [Fact]
     public void Pause_freezes_the_delay_and_the_progress_and_the_paused_tween_stays_bound()
     {
         var world = TestWorlds.Create();

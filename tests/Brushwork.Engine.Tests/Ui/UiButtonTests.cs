@@ -32,6 +32,46 @@ public class UiButtonTests
     }
 
     [Fact]
+    public void Held_keys_count_as_a_held_pointer_but_never_press_or_click_a_button_under_it()
+    {
+        var world = TestWorlds.Create();
+        using var scope = world.Enter();
+        var button = UiScene.Button(UiScene.Canvas(world).Entity, "StartButton", Vector2.Zero, new Vector2(400, 160));
+        var clicks = 0;
+        button.AddListener(() => clicks++);
+
+        world.Ui.Pointer.Feed(Centre, held: false, keyDirection: Vector2.UnitY);
+        world.StepFrames(3);
+        Assert.True(world.Ui.Pointer.Held);
+        Assert.False(button.IsPressed);
+        world.Ui.Pointer.Feed(Centre, held: false);
+        world.Step(TestWorlds.Frame);
+
+        Assert.True(world.Ui.Pointer.ReleasedThisFrame);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void A_host_action_runs_at_the_ui_step_of_the_next_frame_before_its_frame_hooks_and_is_traced()
+    {
+        var world = TestWorlds.Create();
+        var trace = new StringWriter();
+        new TraceWriter(trace).Attach(world);
+        using var scope = world.Enter();
+        var journal = new List<string>();
+        var recorder = new Entity(world, "R").Add<Recorder>();
+        recorder.Journal = journal;
+        world.Step(TestWorlds.Frame);
+
+        world.Ui.QueueHostAction("restart", () => journal.Add($"restart@{world.Time.Frame}"));
+        journal.Clear();
+        world.Step(TestWorlds.Frame);
+
+        Assert.Equal(["R:PhysicsStep@2", "restart@2", "R:Frame@2", "R:LateFrame@2"], journal);
+        Assert.Equal("0.033\t2\thost\trestart\n", trace.ToString());
+    }
+
+    [Fact]
     public void A_listener_that_removes_itself_runs_once_over_two_taps_while_the_next_one_runs_both_times()
     {
         var world = TestWorlds.Create();

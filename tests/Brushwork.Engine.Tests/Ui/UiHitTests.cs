@@ -120,4 +120,25 @@ public class UiHitTests
         Assert.Equal([canvas, popup], world.Ui.Canvases);
         Assert.Equal(["PopupImage"], world.Ui.DrawOrder(popup).Select(e => e.Name));
     }
+
+    [Fact]
+    public void Screen_canvases_keep_the_order_they_first_became_live_and_the_later_one_is_on_top()
+    {
+        var world = TestWorlds.Create();
+        using var scope = world.Enter();
+        var first = UiScene.Canvas(world, "First");
+        var second = UiScene.Canvas(world, "Second");
+        var under = UiScene.Button(first.Entity, "Under", Vector2.Zero, new Vector2(400, 400));
+        var over = UiScene.Button(second.Entity, "Over", Vector2.Zero, new Vector2(400, 400));
+        var clicks = new List<string>();
+        under.AddListener(() => clicks.Add("Under"));
+        over.AddListener(() => clicks.Add("Over"));
+
+        first.Entity.SetActive(false);
+        first.Entity.SetActive(true);
+        world.Tap(UiScene.PixelOf(Vector2.Zero));
+
+        Assert.Equal(["First", "Second"], world.Ui.Canvases.Select(c => c.Name));
+        Assert.Equal(["Over"], clicks);
+    }
 }
