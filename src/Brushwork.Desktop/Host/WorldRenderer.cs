@@ -124,7 +124,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         var node = renderer.Node;
         return Matrix4x4.CreateTranslation(renderer.Offset)
-            * Matrix4x4.CreateScale(node.LossyScale)
+            * Matrix4x4.CreateScale(node.WorldScale)
             * Matrix4x4.CreateFromQuaternion(node.Rotation)
             * Matrix4x4.CreateTranslation(node.Position);
     }
@@ -210,7 +210,7 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         var node = renderer.Node;
-        var scale = node.LossyScale;
+        var scale = node.WorldScale;
         var radius = MathF.Max(renderer.Size.X * scale.X, renderer.Size.Z * scale.Z) * 0.55f;
         var height = node.Position.Y - (renderer.Size.Y * scale.Y / 2);
         var fade = Math.Clamp(1f - (height / 3f), 0.25f, 1f);

@@ -30,7 +30,8 @@ public sealed class Entity
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    /// <summary>The tag the game compares ("Player", "MainCamera"); empty for none.</summary>
+    public string Tag { get; set; } = "";
 
     public SceneNode Node { get; }
 

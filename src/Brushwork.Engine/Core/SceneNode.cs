@@ -100,7 +100,7 @@ public sealed class SceneNode
     }
 
     /// <summary>World scale, ignoring skew (component-wise product of the local scales up the chain).</summary>
-    public Vector3 LossyScale
+    public Vector3 WorldScale
     {
         get
         {
@@ -115,11 +115,11 @@ public sealed class SceneNode
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
+    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * WorldScale, Rotation);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var scale = LossyScale;
+        var scale = WorldScale;
         var local = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
         return new Vector3(SafeDivide(local.X, scale.X), SafeDivide(local.Y, scale.Y), SafeDivide(local.Z, scale.Z));
     }
@@ -162,7 +162,7 @@ public sealed class SceneNode
 
         var position = Position;
         var rotation = Rotation;
-        var scale = LossyScale;
+        var scale = WorldScale;
         var wasActive = Entity.ActiveInHierarchy;
 
         if (Parent is null)
@@ -196,7 +196,7 @@ public sealed class SceneNode
             {
                 localPosition = parent.InverseTransformPoint(position);
                 localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
-                var ps = parent.LossyScale;
+                var ps = parent.WorldScale;
                 localScale = new Vector3(SafeDivide(scale.X, ps.X), SafeDivide(scale.Y, ps.Y), SafeDivide(scale.Z, ps.Z));
             }
         }
@@ -255,9 +255,9 @@ public sealed class SceneNode
         else
         {
             var parentRotation = Parent.Rotation;
-            worldPosition = Parent.Position + Vector3.Transform(localPosition * Parent.LossyScale, parentRotation);
+            worldPosition = Parent.Position + Vector3.Transform(localPosition * Parent.WorldScale, parentRotation);
             worldRotation = parentRotation * localRotation;
-            worldScale = Parent.LossyScale * localScale;
+            worldScale = Parent.WorldScale * localScale;
         }
 
         worldStale = false;

@@ -42,7 +42,7 @@ public sealed class FloatingJoystick : UiElement
     public Vector2 KnobOffset => knobOffset;
 
     /// <summary>The radius as drawn, in view pixels.</summary>
-    public float ScreenRadius => Radius * MathF.Abs(Node.LossyScale.X);
+    public float ScreenRadius => Radius * MathF.Abs(Node.WorldScale.X);
 
     internal void Begin(Vector2 screenPoint)
     {

@@ -21,7 +21,7 @@ public sealed class BoxCollider : Collider
 
     private protected override WorldShape Place(SceneNode node)
     {
-        var half = Vector3.Abs(size * node.LossyScale) * 0.5f;
+        var half = Vector3.Abs(size * node.WorldScale) * 0.5f;
         return WorldShape.Box(node.TransformPoint(Center), node.Rotation, half);
     }
 }

@@ -34,7 +34,7 @@ public sealed class CapsuleCollider : Collider
 
     private protected override WorldShape Place(SceneNode node)
     {
-        var scale = Vector3.Abs(node.LossyScale);
+        var scale = Vector3.Abs(node.WorldScale);
         var r = MathF.Abs(radius) * MathF.Max(scale.X, scale.Z);
         var halfHeight = MathF.Abs(height) * scale.Y * 0.5f;
         return WorldShape.Round(node.TransformPoint(Center), r, MathF.Max(0, halfHeight - r));

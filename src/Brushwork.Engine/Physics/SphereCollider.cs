@@ -20,7 +20,7 @@ public sealed class SphereCollider : Collider
 
     private protected override WorldShape Place(SceneNode node)
     {
-        var scale = Vector3.Abs(node.LossyScale);
+        var scale = Vector3.Abs(node.WorldScale);
         var r = MathF.Abs(radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
         return WorldShape.Round(node.TransformPoint(Center), r, 0);
     }

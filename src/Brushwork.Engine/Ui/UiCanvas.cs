@@ -48,7 +48,7 @@ public sealed class UiCanvas : Component
     public UiRect Rect => Entity.Get<UiRect>() ?? Entity.Add<UiRect>();
 
     /// <summary>View pixels per canvas unit on the overlay.</summary>
-    public float Scale => Node.LossyScale.X;
+    public float Scale => Node.WorldScale.X;
 
     /// <summary>A canvas inside another is laid out by its parent like any rect; only an outermost one is fitted to the view.</summary>
     public bool IsNested

@@ -28,7 +28,7 @@ public class ViewFitTests
         var world = TestWorlds.Create();
         world.ScreenSize = view.Size;
         using var scope = world.Enter();
-        var cameraEntity = new Entity(world, "Main Camera") { Tag = Camera.MainCameraTag };
+        var cameraEntity = new Entity(world, "Camera") { Tag = Camera.MainCameraTag };
         cameraEntity.Node.LocalPosition = new Vector3(0, 0, -10);
         cameraEntity.Add<Camera>();
         var canvas = UiScene.Canvas(world).Entity;

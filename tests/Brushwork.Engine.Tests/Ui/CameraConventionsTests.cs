@@ -58,7 +58,7 @@ public class CameraConventionsTests
     {
         var world = TestWorlds.Create();
         using var scope = world.Enter();
-        CameraAt(world, Vector3.Zero, 0).Entity.Tag = "Untagged";
+        CameraAt(world, Vector3.Zero, 0).Entity.Tag = "";
         var first = CameraAt(world, Vector3.Zero, 0);
         var second = CameraAt(world, Vector3.Zero, 0);
         Assert.Same(first, Camera.Main);
@@ -75,7 +75,7 @@ public class CameraConventionsTests
 
     private static Camera CameraAt(World world, Vector3 position, float yaw)
     {
-        var entity = new Entity(world, "Main Camera") { Tag = Camera.MainCameraTag };
+        var entity = new Entity(world, "Camera") { Tag = Camera.MainCameraTag };
         entity.Node.SetLocalPose(position, Rotations.Euler(0, yaw, 0));
         return entity.Add<Camera>();
     }

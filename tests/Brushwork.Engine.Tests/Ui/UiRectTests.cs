@@ -101,6 +101,6 @@ public class UiRectTests
         world.StepFrames(2);
 
         Assert.Equal(new Vector3(3, 2, 1), entity.Node.Position);
-        Assert.Equal(new Vector3(0.01f), entity.Node.LossyScale);
+        Assert.Equal(new Vector3(0.01f), entity.Node.WorldScale);
     }
 }

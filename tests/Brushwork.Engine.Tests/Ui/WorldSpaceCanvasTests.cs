@@ -47,7 +47,7 @@ public class WorldSpaceCanvasTests
 
     private static Camera MainCamera(World world)
     {
-        var entity = new Entity(world, "Main Camera") { Tag = Camera.MainCameraTag };
+        var entity = new Entity(world, "Camera") { Tag = Camera.MainCameraTag };
         entity.Node.LocalPosition = new Vector3(0, 0, -10);
         return entity.Add<Camera>();
     }

@@ -29,7 +29,7 @@ internal static class PlayerScene
     }
 
     /// <summary>A rigid body with a collider that is not the player (by default untagged), to walk through triggers.</summary>
-    public static Entity AddBody(World world, string name, Vector3 position, string tag = "Untagged")
+    public static Entity AddBody(World world, string name, Vector3 position, string tag = "")
     {
         var body = new Entity(world, name) { Tag = tag };
         body.Node.Position = position;
@@ -101,7 +101,7 @@ internal static class PlayerScene
 
     public static Camera AddCamera(World world, Vector3 position)
     {
-        var camera = new Entity(world, "Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = new Entity(world, "Camera") { Tag = Camera.MainCameraTag };
         camera.Node.Position = position;
         return camera.Add<Camera>();
     }

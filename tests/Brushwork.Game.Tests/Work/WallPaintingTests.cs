@@ -182,7 +182,7 @@ public class WallPaintingTests
 
         var node = play.Indicator.Node;
         Assert.Equal(new Vector3(6, 1, 0) + play.Indicator.wallOffset, node.Position);
-        var camera = play.World.FindEntity("Main Camera")!.Node.Position;
+        var camera = play.World.FindEntity("Camera")!.Node.Position;
         var facing = Vector3.Dot(node.Forward, Vector3.Normalize(camera - node.Position));
         Assert.Equal(1f, facing, 1e-4f);
     }
