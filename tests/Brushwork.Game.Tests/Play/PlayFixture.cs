@@ -1,9 +1,8 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Mathematics;
-using Brushwork.Engine.Physics;
 using Brushwork.Engine.Rendering;
-using Brushwork.Engine.Ui;
+using Brushwork.Game.Levels.Templates;
 using Brushwork.Game.Player;
 using Brushwork.Game.Stations;
 using Brushwork.Game.Tests.Support;
@@ -13,7 +12,7 @@ using Brushwork.Game.Work;
 namespace Brushwork.Game.Tests.Play;
 
 /// <summary>
-/// A small playable scene, not level data: a floor, the four stations in a row at z = −6, two walls on the
+/// A small playable scene, not level data, made of the level's parts: the four stations in a row at z = −6, two walls on the
 /// right, three tiles on the left, the carpet pool, the work indicator and the player with its carrier,
 /// placing and targeting, on upgrade rules with known values (times 1 s, speed 5, 3 carpets, 20 paint).
 /// Straight walks between any two of these places cross no other volume.
@@ -28,11 +27,14 @@ internal sealed class PlayFixture
     public static readonly Vector3[] WallSpots = [new(6, 0, 0), new(6, 0, 4)];
     public static readonly Vector3[] TileSpots = [new(-8, 0, 2), new(-5, 0, 2), new(-2, 0, 2)];
 
+    /// <summary>Where a wall's node stands from its spot.</summary>
+    public static readonly Vector3 WallOffset = new(1, 0, 0);
+
     /// <summary>Half the length of a tile's roll.</summary>
     public const float OffsetZ = 0.8f;
 
     /// <summary>Local scale of a carpet piece, so a stacked piece k sits k × this above the carry anchor.</summary>
-    public const float PieceScale = 0.25f;
+    public const float PieceScale = CarpetPoolTemplate.PieceScale;
 
     private PlayFixture(World world, PlayTrace trace)
     {
@@ -219,88 +221,30 @@ internal sealed class PlayFixture
         var camera = PlayerScene.AddCamera(world, new Vector3(0, 14, -16));
         camera.Node.LookAt(Vector3.Zero);
 
-        var floor = new Entity(world, "Floor");
-        floor.Node.Position = new Vector3(0, -0.6f, 0);
-        floor.Add<MeshRenderer>().Size = new Vector3(30, 1, 30);
-        floor.Add<BoxCollider>().Size = new Vector3(30, 1, 30);
-
         StationScene.AddStation<PaintProvider>(world, "PaintStation", PaintSpot);
         StationScene.AddStation<CarpetProvider>(world, "CarpetStation", CarpetSpot);
-        var trash = StationScene.AddStation<Trash>(world, "Trash", TrashSpot).Entity;
+        var trash = StationTemplate.BuildTrash(world, "Trash", TrashSpot, StationLook.Trash);
         StationScene.AddStation<UpgradeProvider>(world, "UpgradeStation", UpgradeSpot);
-        var trashPoint = new Entity(world, "TrashPoint", trash);
-        trashPoint.Node.LocalPosition = new Vector3(0, 0.5f, 0);
 
+        // Each wall stands a unit beyond its spot, facing it, so the painter stops in its reach clear of its solid.
+        var wall = WallLook.Standard with { Length = 2.4f, Height = 2 };
         for (var i = 0; i < WallSpots.Length; i++)
         {
-            var wall = Surface(world, $"Wall{i + 1}", WallSpots[i] + new Vector3(0, 1, 0), new Vector3(2.4f, 2, 2.4f));
-            wall.Node.Rotation = Rotations.Euler(0, -90, 0);
-            wall.Add<WallTrigger>();
+            WallTemplate.Build(world, $"Wall{i + 1}", WallSpots[i] + WallOffset, Rotations.Euler(0, -90, 0), wall);
         }
 
+        var tile = TileLook.Standard with { Size = 2 };
         for (var i = 0; i < TileSpots.Length; i++)
         {
-            var tile = Surface(world, $"Tile{i + 1}", TileSpots[i], new Vector3(2, 0.5f, 2));
-            tile.Add<FloorTrigger>().offsetZ = OffsetZ;
+            TileTemplate.Build(world, $"Tile{i + 1}", TileSpots[i], tile);
         }
 
-        var indicator = new Entity(world, "WorkIndicator");
-        indicator.Add<UiCanvas>().WorldSpace = true;
-        indicator.Node.LocalScale = new Vector3(0.01f);
-        var ring = new Entity(world, "ProgressImage", indicator);
-        ring.Add<UiRect>().Size = new Vector2(100, 100);
-        ring.Add<UiImage>().FillMethod = UiFillMethod.Radial;
-        var progress = indicator.Add<PaintProgress>();
-        progress.imageObj = ring;
-        progress.wallOffset = new Vector3(-1, 0.5f, 0);
-        progress.floorOffset = new Vector3(0, 0.05f, 0);
-        progress.floorRotation = Rotations.Euler(90, 0, 0);
-
-        var pool = new Entity(world, "CarpetPool");
-        pool.Node.Position = new Vector3(0, -3, 12);
-        var park = new Entity(world, "CarpetPark", pool);
-        var pooler = pool.Add<CarpetPooler>();
-        pooler.carpetPrefab = new Prefab(world, "CarpetPiece", piece =>
-        {
-            piece.Node.LocalScale = new Vector3(PieceScale);
-            piece.Add<MeshRenderer>().Mesh = MeshKind.Cylinder;
-            piece.Add<CarpetMovement>().carpetingTime = rollTime;
-        });
-        pooler.spawnParent = park.Node;
-        pooler.size = poolSize;
+        WorkIndicatorTemplate.Build(world);
+        CarpetPoolTemplate.Build(world, new Vector3(0, -3, 12), poolSize, rollTime, Color.White);
 
         var player = PlayerScene.AddPlayer(world, Start);
         PlayerScene.AddMovement(player);
-        var placing = player.Add<PlacingSystem>();
-        player.Add<TargetingSystem>();
-        var carrier = player.Add<PlayerCarrier>();
-        var carpetPoint = new Entity(world, "CarpetPoint", player);
-        carpetPoint.Node.LocalPosition = new Vector3(0, 1.2f, -0.45f);
-        var tube = new Entity(world, "PaintTube", player);
-        tube.Node.LocalPosition = new Vector3(0.45f, 0.9f, 0.2f);
-        tube.Add<MeshRenderer>().Mesh = MeshKind.Cylinder;
-        tube.Add<PaintTube>();
-        tube.SetActive(false);
-        var counter = new Entity(world, "Counter", player);
-        counter.Node.LocalPosition = new Vector3(0, 2.4f, 0);
-        counter.Add<UiCanvas>().WorldSpace = true;
-        var count = new Entity(world, "CountText", counter);
-        count.Add<UiRect>();
-        counter.Add<PlayerCanvas>().countText = count.Add<UiText>();
-        placing.carpetPoint = carpetPoint;
-        carrier.carpetPoint = carpetPoint;
-        carrier.paintTube = tube;
-        carrier.trashPoint = trashPoint.Node;
-    }
-
-    private static Entity Surface(World world, string name, Vector3 position, Vector3 volume)
-    {
-        var surface = new Entity(world, name);
-        surface.Node.Position = position;
-        surface.Add<MeshRenderer>();
-        var box = surface.Add<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = volume;
-        return surface;
+        PainterTemplate.Carrying(player, StationTemplate.PointOf(trash));
+        PainterTemplate.Counter(player);
     }
 }

@@ -105,7 +105,7 @@ public class PlayerCanvasTests
         camera.Node.Position = new Vector3(-4, 8, -12);
         world.StepFrames(1);
         AssertFacesCamera();
-        Assert.Equal(new Vector3(0, 2.2f, 0), counter.Node.LocalPosition);
+        Assert.Equal(new Vector3(0, 2.3f, 0), counter.Node.LocalPosition);
     }
 
     private void AssertFacesCamera()

@@ -4,6 +4,7 @@ using Brushwork.Engine.Input;
 using Brushwork.Engine.Physics;
 using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
+using Brushwork.Game.Levels.Templates;
 using Brushwork.Game.Player;
 
 namespace Brushwork.Game.Tests.Support;
@@ -11,22 +12,11 @@ namespace Brushwork.Game.Tests.Support;
 /// <summary>The player, its joystick and its camera, added to a world being built, and a thumb that steers it.</summary>
 internal static class PlayerScene
 {
-    /// <summary>The joystick's base: the bottom-left corner of the view, where its node sits, so drags come out exact.</summary>
+    /// <summary>Where the joystick is pressed: the view's bottom-left corner, where drags come out exact in single precision.</summary>
     public static readonly Vector2 JoystickBase = Vector2.Zero;
 
-    /// <summary>An entity tagged "Player" with a rigid body, an upright capsule standing on its node, and <see cref="PlayerTrigger"/>.</summary>
-    public static Entity AddPlayer(World world, Vector3 position = default)
-    {
-        var player = new Entity(world, "Player") { Tag = "Player" };
-        player.Node.Position = position;
-        player.Add<RigidBody>();
-        var capsule = player.Add<CapsuleCollider>();
-        capsule.Radius = 0.4f;
-        capsule.Height = 1.8f;
-        capsule.Center = new Vector3(0, 0.9f, 0);
-        player.Add<PlayerTrigger>();
-        return player;
-    }
+    /// <summary>The painter's body: tag "Player", rigid body, upright capsule standing on its node, <see cref="PlayerTrigger"/>.</summary>
+    public static Entity AddPlayer(World world, Vector3 position = default) => PainterTemplate.Body(world, position);
 
     /// <summary>A rigid body with a collider that is not the player (by default untagged), to walk through triggers.</summary>
     public static Entity AddBody(World world, string name, Vector3 position, string tag = "")
@@ -39,65 +29,34 @@ internal static class PlayerScene
     }
 
     /// <summary>
-    /// <see cref="PlayerMovement"/> with the painter's animator on a child: scene speed 4, turning rate 10,
+    /// <see cref="PlayerMovement"/> with the painter's animated model: scene speed 4, turning rate 10,
     /// and a clamp rectangle of ±50 on both axes, unless <paramref name="levelData"/> says otherwise.
     /// </summary>
     public static PlayerMovement AddMovement(Entity player, Action<PlayerMovement>? levelData = null)
     {
-        var painter = new Entity(player.World, "Painter", player);
-        var movement = player.Add<PlayerMovement>();
-        movement.anim = painter.Add<Animator>();
-        movement.moveSpeed = 4f;
-        movement.rotateSpeed = 10f;
-        movement.clampXmin = -50f;
-        movement.clampXmax = 50f;
-        movement.clampZ = 50f;
+        var movement = PainterTemplate.Walk(player, PainterWalk.Anywhere);
         levelData?.Invoke(movement);
         return movement;
     }
 
     /// <summary>
-    /// A screen canvas whose joystick covers the whole view with its node on the view's bottom-left corner and a
-    /// radius of 128 canvas units (64 pixels at 540 × 960), so a drag of d × 64 pixels steers exactly d.
+    /// The level's screen canvas and joystick, its radius 128 canvas units (64 pixels at 540 × 960), so a drag of
+    /// d × 64 pixels steers exactly d. Its area is grown to reach past the view's corner, where <see cref="JoystickBase"/> presses.
     /// </summary>
     public static FloatingJoystick AddJoystick(World world)
     {
-        var canvas = new Entity(world, "Canvas");
-        canvas.Add<UiCanvas>();
-        var area = new Entity(world, "Joystick", canvas);
-        var rect = area.Add<UiRect>();
-        rect.Size = new Vector2(UiCanvas.ReferenceWidth * 2, UiCanvas.ReferenceHeight * 2);
+        var joystick = ScreenUiTemplate.Joystick(ScreenUiTemplate.Canvas(world), radius: 128);
+        var rect = joystick.Get<UiRect>()!;
+        rect.Size *= 2;
         rect.AnchoredPosition = new Vector2(-UiCanvas.ReferenceWidth / 2, -UiCanvas.ReferenceHeight / 2);
-        var joystick = area.Add<FloatingJoystick>();
-        joystick.Radius = 128;
         return joystick;
     }
 
     /// <summary>The counter over the player's head: a world-space canvas carrying <see cref="PlayerCanvas"/>, its label a child.</summary>
-    public static PlayerCanvas AddCounter(Entity player)
-    {
-        var world = player.World;
-        var canvas = new Entity(world, "PlayerCanvas", player);
-        canvas.Node.LocalPosition = new Vector3(0, 2.2f, 0);
-        canvas.Node.LocalScale = new Vector3(0.01f);
-        canvas.Add<UiCanvas>().WorldSpace = true;
-        var label = new Entity(world, "CountText", canvas);
-        label.Add<UiRect>().Size = new Vector2(120, 60);
-        var counter = canvas.Add<PlayerCanvas>();
-        counter.countText = label.Add<UiText>();
-        return counter;
-    }
+    public static PlayerCanvas AddCounter(Entity player) => PainterTemplate.Counter(player);
 
-    /// <summary>The tube in the painter's hand, hidden until the carrier shows it unless <paramref name="shown"/>.</summary>
-    public static PaintTube AddPaintTube(Entity player, bool shown = false)
-    {
-        var tube = new Entity(player.World, "PaintTube", player);
-        tube.Node.LocalPosition = new Vector3(0.45f, 0.9f, 0.2f);
-        tube.Add<MeshRenderer>().Mesh = MeshKind.Cylinder;
-        var component = tube.Add<PaintTube>();
-        tube.SetActive(shown);
-        return component;
-    }
+    /// <summary>The tube on the painter's back, hidden until the carrier shows it unless <paramref name="shown"/>.</summary>
+    public static PaintTube AddPaintTube(Entity player, bool shown = false) => PainterTemplate.Tube(player, shown);
 
     public static Camera AddCamera(World world, Vector3 position)
     {

@@ -21,14 +21,15 @@ public class WallPaintingTests
         var feet = play.Player.Node.Position;
         play.Step(120);
 
+        var wall = Format(play.Walls[0].Node.Position);
         string[] expected =
         [
-            $"OnStartPainting((6, 1, 0), {Format(play.Walls[0].Node.Rotation)})@{stop + 6}",
+            $"OnStartPainting({wall}, {Format(play.Walls[0].Node.Rotation)})@{stop + 6}",
             $"OnStartPaintingCallCoroutine(0, Wall1)@{stop + 6}",
             $"OnWallApproach@{stop + 6}",
             $"OnStartPaintingLookAtWall(Wall1)@{stop + 6}",
             $"OnWallPaint@{stop + 66}",
-            $"OnCompleteParticlePlay((6, 1, 0))@{stop + 66}",
+            $"OnCompleteParticlePlay({wall})@{stop + 66}",
             $"OnSpawnCoin(({Format(feet.X)}, 0.12, {Format(feet.Z)}), 1, Wall1)@{stop + 66}",
             $"OnStopPainting@{stop + 66}",
         ];
@@ -181,13 +182,15 @@ public class WallPaintingTests
         play.Step(10);
 
         var node = play.Indicator.Node;
-        Assert.Equal(new Vector3(6, 1, 0) + play.Indicator.wallOffset, node.Position);
+        Assert.Equal(play.Walls[0].Node.Position + play.Indicator.wallOffset, node.Position);
         var camera = play.World.FindEntity("Camera")!.Node.Position;
         var facing = Vector3.Dot(node.Forward, Vector3.Normalize(camera - node.Position));
         Assert.Equal(1f, facing, 1e-4f);
     }
 
     private static string Format(float f) => f.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string Format(Vector3 v) => $"({Format(v.X)}, {Format(v.Y)}, {Format(v.Z)})";
 
     private static string Format(Quaternion q) => $"({Format(q.X)}, {Format(q.Y)}, {Format(q.Z)}, {Format(q.W)})";
 }

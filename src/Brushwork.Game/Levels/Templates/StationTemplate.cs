@@ -1,0 +1,75 @@
+using System.Numerics;
+using Brushwork.Engine.Core;
+using Brushwork.Engine.Physics;
+using Brushwork.Engine.Rendering;
+using Brushwork.Game.Stations;
+
+namespace Brushwork.Game.Levels.Templates;
+
+/// <summary>What a station looks like: its body's shape, colour and size.</summary>
+public sealed record StationLook(MeshKind Mesh, Color Color, Vector3 BodySize)
+{
+    public static readonly StationLook Paint = new(MeshKind.Cylinder, Color.FromHex("3F86DB"), new Vector3(0.8f, 0.7f, 0.8f));
+    public static readonly StationLook Carpet = new(MeshKind.CarpetRoll, Color.FromHex("C83A4E"), new Vector3(1.2f, 0.4f, 0.4f));
+    public static readonly StationLook Trash = new(MeshKind.Cylinder, Color.FromHex("7D8590"), new Vector3(0.7f, 0.9f, 0.7f));
+    public static readonly StationLook Upgrade = new(MeshKind.Box, Color.FromHex("F2B632"), new Vector3(0.8f, 0.8f, 0.8f));
+}
+
+/// <summary>
+/// A station: its box volume standing on the floor, then under child 0 the floor ring (child 0, with the fill
+/// image the station drives), the body (child 1) and the shadow shown while it is not usable (child 2).
+/// </summary>
+public static class StationTemplate
+{
+    /// <summary>The volume the player stands in; stations are laid out further apart than its width plus the painter's.</summary>
+    public static readonly Vector3 VolumeSize = new(1.8f, 2, 1.8f);
+
+    public const float RingSize = 180;
+
+    public static T Build<T>(World world, string name, Vector3 position, StationLook look) where T : Station, new()
+    {
+        var station = new Entity(world, name);
+        station.Node.Position = position;
+        var volume = station.Add<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = VolumeSize;
+        volume.Center = new Vector3(0, VolumeSize.Y / 2, 0);
+
+        var model = new Entity(world, $"{name}/Model", station);
+        var ring = UiParts.FlatCanvas(world, $"{name}/Ring", model, RingSize);
+        UiParts.Ring(world, $"{name}/Track", ring, new Color(1, 1, 1, 0.55f), 1f, 28);
+        var fill = UiParts.Ring(world, $"{name}/Fill", ring, Color.FromHex("33B36B"), 0f, 28);
+
+        var body = new Entity(world, $"{name}/Body", model);
+        body.Node.LocalPosition = new Vector3(0, look.BodySize.Y / 2, -1.25f);
+        var renderer = body.Add<MeshRenderer>();
+        renderer.Mesh = look.Mesh;
+        renderer.Size = look.BodySize;
+        renderer.Color = look.Color;
+
+        var shadow = new Entity(world, $"{name}/Shadow", model);
+        shadow.Node.LocalPosition = new Vector3(0, 0.03f, 0);
+        var dim = shadow.Add<MeshRenderer>();
+        dim.Mesh = MeshKind.Cylinder;
+        dim.Size = new Vector3(VolumeSize.X, 0.01f, VolumeSize.Z);
+        dim.Color = new Color(0.2f, 0.2f, 0.25f, 0.6f);
+        dim.CastsShadow = false;
+        shadow.SetActive(false);
+
+        var component = station.Add<T>();
+        component.greenFill = fill;
+        return component;
+    }
+
+    /// <summary>The trash, with the point its thrown pieces fly to.</summary>
+    public static Trash BuildTrash(World world, string name, Vector3 position, StationLook look)
+    {
+        var trash = Build<Trash>(world, name, position, look);
+        var point = new Entity(world, $"{name}/Point", trash.Entity);
+        point.Node.LocalPosition = new Vector3(0, 0.8f, -1.3f);
+        return trash;
+    }
+
+    /// <summary>Where a trash's thrown pieces fly to.</summary>
+    public static SceneNode PointOf(Trash trash) => trash.Node.GetChild(1);
+}
