@@ -6,9 +6,11 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Scenes in the build, read when the manager starts; 0 until then.</summary>
     public int _sceneCount;
 
+    /// <summary>Loads the next level scene. The hub is emptied first, as for a reload, however the call was reached.</summary>
     public void OpenNextLevel()
     {
         EmptyLevelEvents();
+        EventHandler.Instance.ResetEvents();
         var current = World.ActiveScene.BuildIndex;
         var next = _sceneCount == 0 ? current + 1 : (current + 1) % _sceneCount;
         if (next == 0)

@@ -8,7 +8,8 @@ namespace Brushwork.Game.Player;
 /// <summary>
 /// What the painter carries: paint in the tube or a stack of carpet pieces on its back, never both.
 /// It acts only on hub events, counts in small timed steps and reports every change of a count.
-/// One routine handle serves all four routines; every stop stops whatever it holds.
+/// One routine handle serves all four routines: a start that goes ahead first stops whatever the handle
+/// held (two stations touched at once must not leave two routines running), a refused start stops nothing.
 /// </summary>
 public sealed class PlayerCarrier : Component
 {
@@ -68,7 +69,7 @@ public sealed class PlayerCarrier : Component
         isCarryingPaint = true;
         paintTube.SetActive(true);
         EventHandler.Instance.OnPaintObtain.Invoke();
-        currentCoroutine = StartRoutine(FillPaint());
+        Run(FillPaint());
     }
 
     // A 0.02 s wait lasts two frames at 60 fps: one unit every other frame.
@@ -88,7 +89,7 @@ public sealed class PlayerCarrier : Component
     {
         if (isCarryingPaint)
         {
-            currentCoroutine = StartRoutine(UnfillPaint());
+            Run(UnfillPaint());
         }
     }
 
@@ -154,8 +155,14 @@ public sealed class PlayerCarrier : Component
 
     private void SetMaxPaintCount() => maxPaintCount = UpgradeManager.instance.paintHoldAmount;
 
+    // A fill or an emptying still under way would count on into a tube that is gone; a carpet routine is left alone.
     private void HideTubeOnPaintFinish()
     {
+        if (isCarryingPaint)
+        {
+            currentCoroutine.Stop();
+        }
+
         paintTube.SetActive(false);
         paintCount = 0;
         isCarryingPaint = false;
@@ -164,8 +171,11 @@ public sealed class PlayerCarrier : Component
 
     // Beyond the counts, the stack itself is emptied: the pieces still on the back go back to the pool, so
     // the next stacking starts from a true, empty stack. A piece already launched at a tile finishes its roll.
+    // Spare carpets are announced gone, or tiles of the next room would still offer themselves; the paint
+    // was announced gone by the change of station that comes before every finished room.
     private void EmptyHandsOnRoomFinish()
     {
+        var hadCarpets = isCarryingCarpets;
         CarpetCount = 0;
         paintCount = 0;
         isCarryingCarpets = false;
@@ -184,6 +194,10 @@ public sealed class PlayerCarrier : Component
         }
 
         carpetList.Clear();
+        if (hadCarpets)
+        {
+            EventHandler.Instance.OnOutOfCarpet.Invoke();
+        }
     }
 
     private void StartStackingCarpet()
@@ -196,7 +210,7 @@ public sealed class PlayerCarrier : Component
         maxCarpetCount = UpgradeManager.instance.carpetHoldAmount;
         isCarryingCarpets = true;
         EventHandler.Instance.OnCarpetObtain.Invoke();
-        currentCoroutine = StartRoutine(StackCarpet());
+        Run(StackCarpet());
     }
 
     // The count includes a laid piece until its tile is done, so the new piece is the anchor's last child,
@@ -220,7 +234,7 @@ public sealed class PlayerCarrier : Component
     {
         if (isCarryingCarpets)
         {
-            currentCoroutine = StartRoutine(UnstackCarpet());
+            Run(UnstackCarpet());
         }
     }
 
@@ -285,6 +299,12 @@ public sealed class PlayerCarrier : Component
     }
 
     private void SetMaxCarpetCount() => maxCarpetCount = UpgradeManager.instance.carpetHoldAmount;
+
+    private void Run(IEnumerator<Wait> routine)
+    {
+        currentCoroutine.Stop();
+        currentCoroutine = StartRoutine(routine);
+    }
 
     private void StopRoutineWhile(bool carrying)
     {

@@ -44,20 +44,32 @@ public class GameManagerTests
         Assert.Equal((0, 0), (events.ONLevelStart.Count, events.ONLevelEnd.Count));
     }
 
-    [Fact]
-    public void Reload_empties_the_hub_so_no_handler_of_the_unloaded_scene_runs_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reload_and_next_level_empty_the_hub_so_no_handler_of_the_unloaded_scene_runs_again(bool next)
     {
-        var world = GameWorlds.Create(GameWorlds.Empty("Loading"), new SceneDefinition("Level", w => new Entity(w, "Listener").Add<WallListener>()));
+        var level = new SceneDefinition("Level", w => new Entity(w, "Listener").Add<WallListener>());
+        var world = GameWorlds.Create(GameWorlds.Empty("Loading"), level, level);
         world.Start(1);
         using var scope = world.Enter();
         world.Step(GameWorlds.Frame);
         var old = world.FindEntity("Listener")!.Get<WallListener>()!;
         Assert.Equal(1, EventHandler.Instance.OnWallPaint.Count);
 
-        GameManager.Instance.ReloadLevel();
+        if (next)
+        {
+            GameManager.Instance.OpenNextLevel();
+        }
+        else
+        {
+            GameManager.Instance.ReloadLevel();
+        }
+
         world.Step(GameWorlds.Frame);
         EventHandler.Instance.ONOnWallPaint();
 
+        Assert.Equal(next ? 2 : 1, world.ActiveScene.BuildIndex);
         Assert.True(old.IsDestroyed);
         Assert.Equal(0, old.Heard);
         var fresh = world.FindEntity("Listener")!.Get<WallListener>()!;
@@ -68,6 +80,15 @@ public class GameManagerTests
     {
         public int Heard { get; private set; }
 
-        protected override void Started() => EventHandler.Instance.OnWallPaint += () => Heard++;
+        public void Nothing()
+        {
+        }
+
+        // Scheduling work, as real handlers do: on a dead component that throws.
+        protected override void Started() => EventHandler.Instance.OnWallPaint += () =>
+        {
+            Heard++;
+            Invoke(nameof(Nothing), 1);
+        };
     }
 }
