@@ -1,0 +1,78 @@
+using System.Numerics;
+using Brushwork.Engine.Core;
+using Brushwork.Engine.Rendering;
+using Brushwork.Engine.Ui;
+
+namespace Brushwork.Game.CameraRig;
+
+/// <summary>
+/// The rotate button. A click turns the room half way round its up axis and takes the player along; an exit tile
+/// turns a turned room back. The player cannot walk and the button cannot be pressed while the room turns.
+/// It lives on the button, so its hooks first run when the button is first shown.
+/// </summary>
+public sealed class CameraRotation : Component
+{
+    private const float HalfTurn = 180;
+
+    public UiButton button = null!;
+    public UiRect rect = null!;
+    public Entity room = null!;
+    public Entity player = null!;
+    public Vector3 offset;
+    public float rotateSpeed;
+    public Camera cam = null!;
+    public bool isRotated;
+
+    private Action? activateButton;
+
+    protected override void Created()
+    {
+        cam = Camera.MainOf(World)!;
+        rect = Get<UiRect>()!;
+    }
+
+    // Placed where the player is at the moment it is shown; it stays there while shown.
+    protected override void Enabled() => rect.Node.Position = cam.WorldToScreenPoint(player.Node.Position + offset);
+
+    protected override void Started()
+    {
+        isRotated = false;
+        button = Get<UiButton>()!;
+        button.AddListener(RotateCamera);
+        EventHandler.Instance.OnRoomExitRotateRoomToDefault += RotateToDefault;
+    }
+
+    private void RotateCamera()
+    {
+        button.Interactable = false;
+        EventHandler.Instance.OnRoomRotationStart.Invoke();
+        TurnRoom();
+        isRotated = !isRotated;
+
+        // For good: the player turns with the room from now on.
+        player.Node.SetParent(room.Node, keepWorldPose: true);
+    }
+
+    private void RotateToDefault()
+    {
+        if (!isRotated)
+        {
+            return;
+        }
+
+        button.Interactable = false;
+        EventHandler.Instance.OnRoomRotationStart.Invoke();
+        TurnRoom();
+        isRotated = false;
+    }
+
+    // Both ways add half a turn, so two of them bring the room back where it started.
+    private void TurnRoom() =>
+        World.Tweens.RotateAround(room, Vector3.UnitY, HalfTurn, rotateSpeed).OnComplete(activateButton ??= ActivateButton);
+
+    private void ActivateButton()
+    {
+        EventHandler.Instance.OnRoomRotationEnd.Invoke();
+        button.Interactable = true;
+    }
+}
