@@ -1,0 +1,73 @@
+using System.Numerics;
+using Brushwork.Engine.Core;
+using Brushwork.Engine.Rendering;
+using Brushwork.Engine.Ui;
+using Brushwork.Game.Coins;
+
+namespace Brushwork.Game.Levels.Templates;
+
+/// <summary>
+/// The coin counter at the top of the screen. Its root covers the canvas with centred anchors and pivot and holds
+/// the wallet, the icon pool and the launcher; the counter's panel and label, its coin icon (the icons' target) and
+/// the pooled icons all lie under it, so an icon's local position and the target's anchored position agree.
+/// Nothing here catches the pointer: presses go through to the joystick.
+/// </summary>
+public static class CoinCounterTemplate
+{
+    public const int IconPoolSize = 10;
+
+    public static readonly Vector2 PanelPosition = new(330, 840);
+
+    public static readonly Vector2 PanelSize = new(340, 120);
+
+    /// <summary>The counter's coin icon, at the panel's left end.</summary>
+    public static readonly Vector2 TargetPosition = PanelPosition + new Vector2(-110, 0);
+
+    public static CoinManager Build(UiCanvas canvas, int startingBalance, int iconPoolSize = IconPoolSize)
+    {
+        var world = canvas.World;
+        var root = UiParts.Rect(world, "CoinCounter", canvas.Entity, Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight));
+
+        var panel = UiParts.Panel(world, "CoinCounter/Panel", root.Entity, PanelPosition, PanelSize, new Color(0.1f, 0.14f, 0.2f, 0.75f), PanelSize.Y / 2);
+        panel.CatchesPointer = false;
+        var label = UiParts.Label(world, "CoinCounter/Text", panel.Entity, new Vector2(50, 0), new Vector2(220, PanelSize.Y), "0", 72, Color.White);
+        label.Alignment = UiTextAlignment.Left;
+
+        var target = Coin(world, "CoinCounter/Coin", root.Entity, TargetPosition, 96);
+
+        var icons = root.Entity.Add<GainedCoinPooler>();
+        icons.size = iconPoolSize;
+        icons.coinPrefab = new Prefab(world, "CoinIcon", icon =>
+        {
+            // Stored hidden: a copy that woke at once would fly off before it has a target.
+            icon.SetActive(false);
+            icon.Add<UiRect>().Size = new Vector2(80, 80);
+            CoinImage(icon.Add<UiImage>());
+            UiParts.Label(world, $"{icon.Name}/Text", icon, new Vector2(0, 70), new Vector2(160, 60), "", 52, CoinTemplate.Gold);
+            icon.Add<CoinImageMovement>();
+        });
+
+        root.Entity.Add<GainedCoin>().targetRect = target.Entity.Get<UiRect>()!;
+
+        var wallet = root.Entity.Add<CoinManager>();
+        wallet.currentCoinValue = startingBalance;
+        wallet.coinText = label;
+        return wallet;
+    }
+
+    private static UiImage Coin(World world, string name, Entity parent, Vector2 anchored, float size)
+    {
+        var rect = UiParts.Rect(world, name, parent, anchored, new Vector2(size, size));
+        var image = rect.Entity.Add<UiImage>();
+        CoinImage(image);
+        return image;
+    }
+
+    private static void CoinImage(UiImage image)
+    {
+        image.Shape = UiShape.Icon;
+        image.IconId = "coin";
+        image.Color = CoinTemplate.Gold;
+        image.CatchesPointer = false;
+    }
+}
