@@ -21,7 +21,7 @@ internal sealed class RoomFixture
 {
     public const float InitialFill = 0.2f;
 
-    /// <summary>Room k's floor starts this far along x from room k − 1's.</summary>
+    /// <summary>The gap along x between one room's floor and the next one's.</summary>
     private const float Spacing = 3;
 
     private static readonly string[] StandIns =
