@@ -59,8 +59,10 @@ public sealed class ProgressBars : Component
         }
     }
 
+    // The share that finished the room may still be animating; left running it would fill the next room's bar.
     public void ResetProgress()
     {
+        World.Tweens.Kill(Entity);
         paintDone.SetActive(false);
         carpetDone.SetActive(false);
         carpetFill.FillAmount = initalCarpetFill;

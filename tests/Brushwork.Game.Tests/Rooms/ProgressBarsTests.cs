@@ -101,21 +101,18 @@ public class ProgressBarsTests
         Assert.Equal(0.7f, bars.carpetFill.FillAmount, 1e-6f);
     }
 
-    // Nothing stops a bar's animation at a room's end: the share that finished the room plays out after the reset.
     [Fact]
-    public void The_share_that_finishes_a_room_still_plays_out_after_the_reset_so_that_bar_starts_the_next_room_full()
+    public void The_share_that_finishes_a_room_is_cut_short_by_the_reset_so_both_bars_start_the_next_room_at_their_initial_fill()
     {
         var rooms = RoomFixture.Begin((1, 1), (1, 1));
         var bars = rooms.Bars;
 
         rooms.Count("TWWW");
-        Assert.Equal(RoomFixture.InitialFill, bars.currentPaintFillValue);
-        Assert.False(bars.paintDone.ActiveSelf);
-        rooms.Step(5);
+        rooms.Step(10);
 
-        Assert.Equal((1f, 1f), (bars.paintFill.FillAmount, bars.currentPaintFillValue));
-        Assert.True(bars.paintDone.ActiveSelf);
+        Assert.Equal((RoomFixture.InitialFill, RoomFixture.InitialFill), (bars.paintFill.FillAmount, bars.currentPaintFillValue));
         Assert.Equal(RoomFixture.InitialFill, bars.carpetFill.FillAmount);
+        Assert.False(bars.paintDone.ActiveSelf);
         Assert.False(bars.carpetDone.ActiveSelf);
     }
 
