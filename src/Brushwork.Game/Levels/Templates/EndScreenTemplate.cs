@@ -15,7 +15,7 @@ namespace Brushwork.Game.Levels.Templates;
 /// </summary>
 public static class EndScreenTemplate
 {
-    /// <summary>How far off-screen the sliding elements wait: a whole canvas width or more.</summary>
+    /// <summary>How far to the side the sliding elements wait: a whole canvas width, out of sight.</summary>
     public const float OffScreen = UiCanvas.ReferenceWidth;
 
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -80,7 +80,7 @@ public static class EndScreenTemplate
         Hidden(background.Entity);
 
         // Above the top edge until it drops to 170 below it.
-        var frame = UiParts.Panel(world, "FailScreen/TopFrame", screen, new Vector2(0, 300), new Vector2(1000, 260), Color.FromHex("C83A4E"), 40);
+        var frame = UiParts.Panel(world, "FailScreen/TopFrame", screen, Vector2.Zero, new Vector2(1000, 260), Color.FromHex("C83A4E"), 40);
         Place(frame.Entity.Get<UiRect>()!, Top, new Vector2(0, 300));
         Hidden(frame.Entity);
 
