@@ -8,7 +8,7 @@ public static class GameScenes
     public static IReadOnlyList<SceneDefinition> All { get; } =
     [
         new SceneDefinition("Loading", LoadingScene.Build),
-        new SceneDefinition("Level 1", PlaygroundLevel.Build),
+        .. GameLevels.All.Select(LevelBuilder.Scene),
     ];
 
     /// <summary>

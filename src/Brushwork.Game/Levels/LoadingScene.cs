@@ -1,40 +1,19 @@
-using System.Numerics;
 using Brushwork.Engine.Audio;
 using Brushwork.Engine.Core;
-using Brushwork.Engine.Rendering;
-using Brushwork.Engine.Ui;
 using Brushwork.Game.Frame;
+using Brushwork.Game.Levels.Templates;
 
 namespace Brushwork.Game.Levels;
 
-/// <summary>Scene 0: the four managers that live for the whole game, each on its own entity, and the loading hold.</summary>
+/// <summary>Scene 0: the four managers that live for the whole game, each on its own entity, start-up analytics, and the studio's splash over the loading hold.</summary>
 public static class LoadingScene
 {
     public static void Build(World world)
     {
         BuildManagers(world);
         new Entity(world, "LoadingManager").Add<LoadingManager>();
-        Title(world);
-    }
-
-    // What the hold shows until the studio's splash animation takes its place.
-    private static void Title(World world)
-    {
-        var canvas = new Entity(world, "LoadingCanvas");
-        canvas.Add<UiCanvas>();
-        var backdrop = new Entity(world, "LoadingBackdrop", canvas);
-        backdrop.Add<UiRect>().Size = new Vector2(UiCanvas.ReferenceWidth + 40, UiCanvas.ReferenceHeight + 40);
-        var fill = backdrop.Add<UiImage>();
-        fill.Color = Color.FromHex("F4EFE6");
-        fill.CornerRadius = 0;
-        var title = new Entity(world, "LoadingTitle", canvas);
-        var rect = title.Add<UiRect>();
-        rect.Size = new Vector2(1000, 200);
-        rect.AnchoredPosition = new Vector2(0, 120);
-        var text = title.Add<UiText>();
-        text.Text = "Brushwork";
-        text.FontSize = 150;
-        text.Color = Color.FromHex("2F6FD0");
+        AnalyticsTemplate.Build(world);
+        SplashTemplate.Build(ScreenUiTemplate.Canvas(world, "SplashCanvas"), horseYTarget: -200, horseRotationTime: 0.8f);
     }
 
     /// <summary>

@@ -3,7 +3,7 @@ using Brushwork.Engine.Audio;
 namespace Brushwork.Game.Levels;
 
 /// <summary>
-/// Every sound of the game, made in code. The clips are immutable and shared by all worlds; their samples
+/// Every sound of the game, made in code and named after the audio manager field that plays it. The clips are immutable and shared by all worlds; their samples
 /// are synthesised on first use, which only a host with a sound device asks for.
 /// </summary>
 public static class SoundBank
@@ -14,15 +14,15 @@ public static class SoundBank
     private const double Beat = 0.5;
     private const double Bar = 4 * Beat;
 
-    public static AudioClip Music { get; } = Clip("music", (float)(4 * Bar), SynthesizeMusic);
+    public static AudioClip Music { get; } = Clip("musicClip", (float)(4 * Bar), SynthesizeMusic);
 
-    public static AudioClip Win { get; } = Clip("win", 1.6f, SynthesizeWin);
+    public static AudioClip Win { get; } = Clip("winMusic", 1.6f, SynthesizeWin);
 
-    public static AudioClip Fail { get; } = Clip("fail", 1.8f, SynthesizeFail);
+    public static AudioClip Fail { get; } = Clip("failMusic", 1.8f, SynthesizeFail);
 
-    public static AudioClip Click { get; } = Clip("click", 0.06f, SynthesizeClick);
+    public static AudioClip Click { get; } = Clip("buttonClickSfx", 0.06f, SynthesizeClick);
 
-    public static AudioClip Logo { get; } = Clip("logo", 1.3f, SynthesizeLogo);
+    public static AudioClip Logo { get; } = Clip("tolvaneSfx", 1.3f, SynthesizeLogo);
 
     private static AudioClip Clip(string name, float length, Func<float, float[]> synthesize) =>
         new(name, length, SampleRate, () => synthesize(length));

@@ -32,16 +32,16 @@ public class AudioManagerTests
         Records.Select(r => (r.Source, r.Clip, r.Action));
 
     [Theory]
-    [InlineData("win")]
-    [InlineData("fail")]
+    [InlineData("winMusic")]
+    [InlineData("failMusic")]
     public void A_tune_stops_the_music_plays_once_and_leaves_the_music_source_silent_and_not_looping(string tune)
     {
-        var clip = tune == "win" ? SoundBank.Win : SoundBank.Fail;
+        var clip = tune == "winMusic" ? SoundBank.Win : SoundBank.Fail;
         manager.PlayMusic(true);
         world.StepFrames(120);
         Assert.True(Music.IsPlaying);
 
-        if (tune == "win")
+        if (tune == "winMusic")
         {
             manager.PlayWinMusic();
         }
@@ -58,10 +58,10 @@ public class AudioManagerTests
         Assert.False(Music.IsPlaying);
 
         Assert.Equal(
-            [("MusicSource", "music", AudioAction.Play), ("MusicSource", "music", AudioAction.Stop), ("MusicSource", tune, AudioAction.OneShot)],
+            [("MusicSource", "musicClip", AudioAction.Play), ("MusicSource", "musicClip", AudioAction.Stop), ("MusicSource", tune, AudioAction.OneShot)],
             Heard);
         var audioLines = trace.ToString().Split('\n').Where(l => l.Contains("\taudio\t")).Select(l => l[(l.IndexOf("audio", StringComparison.Ordinal))..]);
-        Assert.Equal(["audio\tmusic\tplay", "audio\tmusic\tstop", $"audio\t{tune}\toneshot"], audioLines);
+        Assert.Equal(["audio\tmusicClip\tplay", "audio\tmusicClip\tstop", $"audio\t{tune}\toneshot"], audioLines);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class AudioManagerTests
         world.StepFrames(1);
         manager.PlayButtonClick();
 
-        var clicks = Records.Where(r => r.Clip == "click").ToList();
+        var clicks = Records.Where(r => r.Clip == "buttonClickSfx").ToList();
         Assert.Equal(2, clicks.Count);
         Assert.All(clicks, r => Assert.Equal(("SfxSource", AudioAction.OneShot), (r.Source, r.Action)));
         Assert.True(clicks[1].Time - clicks[0].Time < SoundBank.Click.Length);
@@ -90,7 +90,7 @@ public class AudioManagerTests
         Assert.True(Music.IsPlaying);
         Assert.True(Music.Loop);
         Assert.Equal(
-            [("MusicSource", "music", AudioAction.Play), ("SfxSource", "logo", AudioAction.OneShot), ("SfxSource", "click", AudioAction.OneShot)],
+            [("MusicSource", "musicClip", AudioAction.Play), ("SfxSource", "tolvaneSfx", AudioAction.OneShot), ("SfxSource", "buttonClickSfx", AudioAction.OneShot)],
             Heard);
     }
 
@@ -141,10 +141,10 @@ public class AudioManagerTests
         Assert.False(Music.Loop);
         Assert.Equal(
             [
-                ("MusicSource", "music", AudioAction.Play),
-                ("MusicSource", "music", AudioAction.Stop),
-                ("MusicSource", "music", AudioAction.Stop),
-                ("SfxSource", "click", AudioAction.OneShot),
+                ("MusicSource", "musicClip", AudioAction.Play),
+                ("MusicSource", "musicClip", AudioAction.Stop),
+                ("MusicSource", "musicClip", AudioAction.Stop),
+                ("SfxSource", "buttonClickSfx", AudioAction.OneShot),
             ],
             Heard);
         Assert.Single(world.Diagnostics.Lines);
@@ -156,7 +156,7 @@ public class AudioManagerTests
     {
         AudioClip[] clips = [SoundBank.Music, SoundBank.Win, SoundBank.Fail, SoundBank.Click, SoundBank.Logo];
 
-        Assert.Equal(["music", "win", "fail", "click", "logo"], clips.Select(c => c.Name));
+        Assert.Equal(["musicClip", "winMusic", "failMusic", "buttonClickSfx", "tolvaneSfx"], clips.Select(c => c.Name));
         Assert.InRange(SoundBank.Music.Length, 7.5f, 8.5f);
         Assert.All(clips, c =>
         {

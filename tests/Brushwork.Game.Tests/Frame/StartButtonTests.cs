@@ -41,12 +41,12 @@ public class StartButtonTests
         Assert.Equal(0, button.Get<UiButton>()!.ListenerCount);
         Assert.Equal(pulsed, button.Node.LocalScale);
         var audio = (HeadlessAudioBackend)world.Audio.Backend;
-        Assert.Single(audio.Records, r => r.Clip == "click");
+        Assert.Single(audio.Records, r => r.Clip == "buttonClickSfx");
     }
 
     private static (World World, Entity Button) Level()
     {
-        var world = GameWorlds.Create(new SceneDefinition("Loading", LoadingScene.BuildManagers), new SceneDefinition("Level", PlaygroundLevel.Build));
+        var world = GameWorlds.Create(new SceneDefinition("Loading", LoadingScene.BuildManagers), LevelBuilder.Scene(GameLevels.All[0]));
         world.Start(0);
         world.LoadScene(1);
         world.Step(GameWorlds.Frame);

@@ -22,16 +22,16 @@ public class EndScreenTests
         scene.EndLevel(true);
         scene.World.StepFrames(59);
         Assert.Equal(AllHidden, EndScreenScene.Shown(scene.Success));
-        Assert.DoesNotContain(scene.Heard, r => r.Clip == "win");
+        Assert.DoesNotContain(scene.Heard, r => r.Clip == "winMusic");
 
         scene.World.StepFrames(1);
         Assert.Equal(SuccessShown, EndScreenScene.Shown(scene.Success));
-        var win = Assert.Single(scene.Heard, r => r.Clip == "win");
+        var win = Assert.Single(scene.Heard, r => r.Clip == "winMusic");
         Assert.Equal((end + 60, "MusicSource", AudioAction.OneShot), (win.Frame, win.Source, win.Action));
 
         scene.World.StepFrames(240);
         Assert.Equal(AllHidden[..5], EndScreenScene.Shown(scene.Fail));
-        Assert.DoesNotContain(scene.Heard, r => r.Clip == "fail");
+        Assert.DoesNotContain(scene.Heard, r => r.Clip == "failMusic");
     }
 
     [Fact]
@@ -42,12 +42,12 @@ public class EndScreenTests
 
         scene.EndLevel(false);
         Assert.Equal(FailShown, EndScreenScene.Shown(scene.Fail));
-        var fail = Assert.Single(scene.Heard, r => r.Clip == "fail");
+        var fail = Assert.Single(scene.Heard, r => r.Clip == "failMusic");
         Assert.Equal((end, "MusicSource", AudioAction.OneShot), (fail.Frame, fail.Source, fail.Action));
 
         scene.World.StepFrames(240);
         Assert.Equal(AllHidden, EndScreenScene.Shown(scene.Success));
-        Assert.DoesNotContain(scene.Heard, r => r.Clip == "win");
+        Assert.DoesNotContain(scene.Heard, r => r.Clip == "winMusic");
     }
 
     // Seconds from the level end: each element leaves where the scene placed it at the start and reaches its
@@ -138,13 +138,13 @@ public class EndScreenTests
 
         Assert.True(button.Click());
         Assert.Equal(1, EventManager.Instance.ONLevelEnd.Count);
-        Assert.Single(scene.Heard, r => r.Clip == "click");
+        Assert.Single(scene.Heard, r => r.Clip == "buttonClickSfx");
         Assert.Equal(0, button.ListenerCount);
 
         world.Step(GameWorlds.Frame);
         Assert.Equal(loaded, world.ActiveScene.BuildIndex);
         Assert.True(screen.IsDestroyed);
-        Assert.Single(scene.Heard, r => r.Clip == "click");
+        Assert.Single(scene.Heard, r => r.Clip == "buttonClickSfx");
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public class EndScreenTests
         scene.EndLevel(false);
 
         Assert.Equal(FailShown, EndScreenScene.Shown(scene.Fail));
-        Assert.Equal(2, scene.Heard.Count(r => r.Clip == "fail"));
+        Assert.Equal(2, scene.Heard.Count(r => r.Clip == "failMusic"));
     }
 
     [Fact]

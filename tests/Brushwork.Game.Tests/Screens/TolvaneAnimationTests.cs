@@ -23,7 +23,7 @@ public class TolvaneAnimationTests
         world.StepFrames(1);
 
         var sound = Assert.Single(Heard(world));
-        Assert.Equal((18, "SfxSource", "logo", AudioAction.OneShot), (sound.Frame, sound.Source, sound.Clip, sound.Action));
+        Assert.Equal((18, "SfxSource", "tolvaneSfx", AudioAction.OneShot), (sound.Frame, sound.Source, sound.Clip, sound.Action));
     }
 
     // Seconds from the start: the horse rises, makes its first half-swing to 15° in half a swing's time, and the name pops in.

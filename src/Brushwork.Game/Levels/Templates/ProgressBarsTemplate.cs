@@ -15,10 +15,16 @@ public static class ProgressBarsTemplate
 {
     public static readonly Vector2 BarSize = new(560, 52);
 
-    public static ProgressBars Build(UiCanvas canvas, float initialPaintFill, float initialCarpetFill, Color paint, Color carpet)
+    /// <summary>Where the pair sits by default: the top of the view, under nothing.</summary>
+    public static readonly Vector2 DefaultPosition = new(0, 800);
+
+    public static ProgressBars Build(UiCanvas canvas, float initialPaintFill, float initialCarpetFill, Color paint, Color carpet) =>
+        Build(canvas, initialPaintFill, initialCarpetFill, paint, carpet, DefaultPosition);
+
+    public static ProgressBars Build(UiCanvas canvas, float initialPaintFill, float initialCarpetFill, Color paint, Color carpet, Vector2 position)
     {
         var world = canvas.World;
-        var root = UiParts.Rect(world, "ProgressBars", canvas.Entity, new Vector2(0, 800), new Vector2(760, 200)).Entity;
+        var root = UiParts.Rect(world, "ProgressBars", canvas.Entity, position, new Vector2(760, 200)).Entity;
         var bars = root.Add<ProgressBars>();
         (bars.paintFill, bars.paintDone) = Bar(world, "PaintBar", root, new Vector2(0, 45), paint, initialPaintFill);
         (bars.carpetFill, bars.carpetDone) = Bar(world, "CarpetBar", root, new Vector2(0, -45), carpet, initialCarpetFill);

@@ -148,7 +148,9 @@ public static class RoomTemplate
                 continue;
             }
 
+            // Each side's first segment of a pair faces into the room along its +z (near, left), the second along −z.
             var wall = segments[k].Entity;
+            WallTemplate.ReachOneSide(wall, look with { Length = Unit }, SegmentScale, k % 2 == 0 ? 1 : -1);
             wall.Name = $"{name}/Wall{++n:00}";
             wall.Node.GetChild(0).Entity.Name = $"{wall.Name}/Solid";
             wall.Node.SetParent(walls.Node);

@@ -31,6 +31,23 @@ public static class WallTemplate
         return wall.Get<WallTrigger>()!;
     }
 
+    /// <summary>
+    /// Makes the wall's volume reach out only on one side, its local +z (<paramref name="side"/> 1) or −z (−1):
+    /// a room's wall is painted from inside, never from the corridor or the room next door.
+    /// </summary>
+    public static void ReachOneSide(Entity wall, WallLook look, float scale, int side)
+    {
+        foreach (var c in wall.Components)
+        {
+            if (c is BoxCollider { IsTrigger: true } volume)
+            {
+                volume.Size = volume.Size with { Z = (look.Thickness + look.Reach) / scale };
+                volume.Center = volume.Center with { Z = side * look.Reach / 2 / scale };
+                return;
+            }
+        }
+    }
+
     /// <summary>Gives <paramref name="wall"/> the wall's parts at node scale <paramref name="scale"/> (a segment template's build).</summary>
     public static void Shape(Entity wall, WallLook look, float scale)
     {

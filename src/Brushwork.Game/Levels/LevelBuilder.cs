@@ -1,0 +1,138 @@
+using System.Numerics;
+using Brushwork.Engine.Core;
+using Brushwork.Engine.Rendering;
+using Brushwork.Engine.Ui;
+using Brushwork.Game.CameraRig;
+using Brushwork.Game.Frame;
+using Brushwork.Game.Levels.Templates;
+using Brushwork.Game.Rooms;
+using Brushwork.Game.Stations;
+using Brushwork.Game.Upgrades;
+
+namespace Brushwork.Game.Levels;
+
+/// <summary>
+/// Turns a <see cref="LevelDefinition"/> into a level scene, all of it made of the game's templates: the
+/// corridor of stations, the column of rooms under the one entity the room turn turns, the painter, the pools,
+/// the camera rig and the screen overlay. The managers are scene 0's; a level holds none.
+/// </summary>
+public static class LevelBuilder
+{
+    private static readonly Color Floor = Color.FromHex("EDE6D8");
+    private static readonly Color Corridor = Color.FromHex("D9CFBE");
+    private static readonly Vector3 JumpHeight = new(0, 1.2f, 0);
+    private static readonly Vector3 IconOffset = new(0, 1.5f, 0);
+    private static readonly Vector3 RotateButtonOffset = new(0, 2.6f, 0);
+
+    /// <summary>How many carpet pieces the pool holds beyond the most the back can carry after ten upgrades: those rolling or flying.</summary>
+    public const int PiecesInFlight = 4;
+
+    public const int MostUpgrades = 10;
+
+    public static SceneDefinition Scene(LevelDefinition level) => new($"Level {level.Number}", world => Build(world, level));
+
+    public static void Build(World world, LevelDefinition level)
+    {
+        var layout = new LevelLayout(level);
+        Upgrades(world, level.Upgrades);
+        Ground(world, layout);
+
+        var paint = StationTemplate.Build<PaintProvider>(world, "PaintStation", layout.Stations[0], StationLook.Paint);
+        var carpet = StationTemplate.Build<CarpetProvider>(world, "CarpetStation", layout.Stations[1], StationLook.Carpet);
+        var trash = StationTemplate.BuildTrash(world, "Trash", layout.Stations[2], StationLook.Trash);
+        StationTemplate.Build<UpgradeProvider>(world, "UpgradeStation", layout.Stations[3], StationLook.Upgrade);
+
+        // Every room is painted first and carpeted second, so the stations take turns in that order.
+        var providers = new Entity(world, "ProviderManager").Add<ProviderManager>();
+        providers.providers = [paint.Entity, carpet.Entity];
+
+        var block = new Entity(world, "Rooms");
+        block.Node.Position = layout.BlockCentre;
+        var rooms = new Room[level.Rooms.Count];
+        for (var k = 0; k < rooms.Length; k++)
+        {
+            var plan = level.Rooms[k];
+            var look = RoomLook.Standard with
+            {
+                Wall = WallLook.Standard with { Paint = plan.Paint },
+                Tile = TileLook.Standard with { Carpet = plan.Carpet },
+            };
+            rooms[k] = RoomTemplate.Build(world, k + 1, layout.RoomPositions[k], plan.TilesX, plan.TilesZ, LevelLayout.Doorway(plan), look, locked: k > 0, parent: block);
+        }
+
+        RoomTemplate.Manager(world, rooms);
+
+        var player = PainterTemplate.Build(world, layout.PlayerStart, StationTemplate.PointOf(trash), layout.Walk);
+        WorkIndicatorTemplate.Build(world);
+        CarpetPoolTemplate.Build(world, new Vector3(0, -4, 0), level.Upgrades.CarpetHold + MostUpgrades + PiecesInFlight, 1f, level.Rooms[0].Carpet);
+        CoinPoolTemplate.Build(world, new Vector3(0, -4, 0), level.CoinPoolSize, CoinTemplate.Build(world, JumpHeight, IconOffset));
+        CompletionBurstTemplate.Build(world, CoinTemplate.Gold);
+
+        var canvas = ScreenUiTemplate.Canvas(world);
+        ScreenUiTemplate.Joystick(canvas);
+        Hud(canvas, level);
+        ScreenUiTemplate.StartButton(canvas);
+        UpgradeWindowTemplate.Build(canvas, Vector2.Zero);
+        EndScreenTemplate.Fail(canvas, level.FailMoveTime);
+        EndScreenTemplate.Success(canvas, level.SuccessMoveTime);
+
+        CameraRigTemplate.Build(world, Views(layout), CameraController.Gathering, player, canvas, block, RotateButtonOffset, level.RotateSeconds);
+        new Entity(world, "LevelMusic").Add<LevelMusic>();
+    }
+
+    /// <summary>The three camera views of a level: the rooms from the corridor's end, the same from the far end, and the whole level.</summary>
+    public static CameraViews Views(LevelLayout layout)
+    {
+        var (roomsMin, roomsMax) = layout.Rooms;
+        var (levelMin, levelMax) = layout.Level;
+        return new CameraViews(
+            CameraFraming.Frame(roomsMin, roomsMax, 58, 0),
+            CameraFraming.Frame(roomsMin, roomsMax, 58, 180),
+            CameraFraming.Frame(levelMin, levelMax, 58, 0),
+            0.6f);
+    }
+
+    private static void Upgrades(World world, UpgradeStart start)
+    {
+        var rules = new Entity(world, "UpgradeManager").Add<UpgradeManager>();
+        rules.paintingTime = start.PaintingTime;
+        rules.carpetingTime = start.CarpetingTime;
+        rules.playerMoveSpeed = start.MoveSpeed;
+        rules.carpetHoldAmount = start.CarpetHold;
+        rules.paintHoldAmount = start.PaintHold;
+        rules.paintingTimeCost = start.FirstPrice;
+        rules.carpetingTimeCost = start.FirstPrice;
+        rules.playerMoveSpeedCost = start.FirstPrice;
+        rules.carpetHoldCost = start.FirstPrice;
+        rules.paintHoldCost = start.FirstPrice;
+    }
+
+    // Floors are drawn only: bodies slide over them, nothing stands on a collider.
+    private static void Ground(World world, LevelLayout layout)
+    {
+        var (min, max) = layout.Level;
+        var ground = new Entity(world, "Ground");
+        ground.Node.Position = new Vector3((min.X + max.X) / 2, -0.06f, 0);
+        var shape = ground.Add<MeshRenderer>();
+        shape.Size = new Vector3(max.X - min.X + 3, 0.1f, max.Z - min.Z + 3);
+        shape.Color = Floor;
+        shape.CastsShadow = false;
+
+        var corridor = new Entity(world, "Corridor");
+        corridor.Node.Position = new Vector3(-LevelLayout.CorridorWidth / 2, -0.02f, 0);
+        var strip = corridor.Add<MeshRenderer>();
+        strip.Size = new Vector3(LevelLayout.CorridorWidth, 0.04f, max.Z - min.Z);
+        strip.Color = Corridor;
+        strip.CastsShadow = false;
+    }
+
+    // The level's number at the top left, the coin counter at the top right, the room's bars under them.
+    private static void Hud(UiCanvas canvas, LevelDefinition level)
+    {
+        var world = canvas.World;
+        var number = UiParts.Label(world, "LevelNumber", canvas.Entity, new Vector2(-330, 840), new Vector2(360, 110), $"LEVEL {level.Number}", 64, Color.FromHex("1E2A3A"));
+        number.Alignment = UiTextAlignment.Left;
+        CoinCounterTemplate.Build(canvas, level.StartingCoins, level.CoinIconPoolSize);
+        ProgressBarsTemplate.Build(canvas, level.InitialPaintFill, level.InitialCarpetFill, level.Rooms[0].Paint, level.Rooms[0].Carpet, new Vector2(0, 690));
+    }
+}

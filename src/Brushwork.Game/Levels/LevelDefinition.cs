@@ -1,0 +1,32 @@
+using Brushwork.Engine.Rendering;
+
+namespace Brushwork.Game.Levels;
+
+/// <summary>One room of a level: its floor in tiles (x across, z deep) and the colours it is painted and carpeted in.</summary>
+public sealed record RoomPlan(int TilesX, int TilesZ, Color Paint, Color Carpet);
+
+/// <summary>The upgrade rules' starting values: times, walking speed, what is carried, and the first price of each.</summary>
+public sealed record UpgradeStart(
+    float PaintingTime,
+    float CarpetingTime,
+    float MoveSpeed,
+    int CarpetHold,
+    int PaintHold,
+    int FirstPrice);
+
+/// <summary>
+/// Everything that makes one level scene different from another. The rooms stand in a column beside the
+/// corridor of stations, in play order from the camera outwards; the builder lays out the rest from this.
+/// </summary>
+public sealed record LevelDefinition(
+    int Number,
+    IReadOnlyList<RoomPlan> Rooms,
+    UpgradeStart Upgrades,
+    int StartingCoins,
+    int CoinPoolSize,
+    int CoinIconPoolSize,
+    float SuccessMoveTime,
+    float FailMoveTime,
+    float InitialPaintFill = 0.2f,
+    float InitialCarpetFill = 0.2f,
+    float RotateSeconds = 1f);
