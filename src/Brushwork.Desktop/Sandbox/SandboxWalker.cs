@@ -3,7 +3,7 @@ using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Input;
 
-namespace Brushwork.Desktop.Host;
+namespace Brushwork.Desktop.Sandbox;
 
 /// <summary>Walks the sandbox's painter by the joystick, so the window's input path can be seen end to end.</summary>
 public sealed class SandboxWalker : Component
