@@ -88,6 +88,16 @@ public sealed class OutputPathTests : IDisposable
         Assert.DoesNotContain("Exception", game.StandardError, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_run_that_finds_no_display_leaves_no_trace_file()
+    {
+        var trace = Path.Combine(folder, "trace.tsv");
+        using var game = GameProcess.Start(display: null, "--trace", trace, "--mute");
+
+        Assert.Equal(3, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.False(File.Exists(trace));
+    }
+
     public void Dispose()
     {
         foreach (var file in Directory.GetFiles(folder))
