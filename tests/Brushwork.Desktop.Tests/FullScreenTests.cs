@@ -54,6 +54,39 @@ public class FullScreenTests
         }
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void F11_while_paused_lays_the_screen_ui_out_for_the_full_screen_view()
+    {
+        var display = Display.Require();
+        var folder = Directory.CreateTempSubdirectory("brushwork-f11-paused-").FullName;
+        try
+        {
+            using var game = GameProcess.Start(new GameStart(display, ["--scene", "sandbox", "--seconds", "120", "--mute"]) { WorkingDirectory = folder });
+            var keys = new Xdotool(display);
+            keys.WaitForWindow("Brushwork");
+
+            keys.Press("Escape");
+            keys.Press("F11");
+            var image = WaitForPicture(keys, folder, ScreenWidth, ScreenHeight);
+
+            // The Continue button under the pause menu's shade: blue at both ends, floor just past them.
+            var sandbox = SceneView.Sandbox(0.5, (ScreenWidth, ScreenHeight));
+            foreach (var across in new[] { 0.03f, 0.97f })
+            {
+                AssertColour(image, sandbox.OnElement("Button", across, 0.5f), $"shaded button at {across}", c => c.B > c.R + 40 && c.B > c.G + 15);
+            }
+
+            foreach (var across in new[] { -0.06f, 1.06f })
+            {
+                AssertColour(image, sandbox.OnElement("Button", across, 0.5f), $"shaded floor at {across}", c => !(c.B > c.R + 40 && c.B > c.G + 15));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     // The toggle takes effect within a picture or two; until then a screenshot still has the old size.
     private static PngImage WaitForPicture(Xdotool keys, string folder, int width, int height)
     {

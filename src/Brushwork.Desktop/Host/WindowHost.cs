@@ -3,6 +3,7 @@ using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Hosting;
 using Brushwork.Engine.Input;
+using Brushwork.Engine.Ui;
 using Brushwork.Game.Frame;
 using Raylib_cs;
 
@@ -364,10 +365,16 @@ internal sealed class WindowHost
         var canvases = world.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
-            if (!canvases[i].WorldSpace && canvases[i].IsLive)
+            var canvas = canvases[i];
+            if (canvas.WorldSpace || !canvas.IsLive)
             {
-                ui.DrawCanvas(world.Ui, canvases[i], new ScreenTarget(view));
+                continue;
             }
+
+            // Canvases are fitted to the view when a frame starts; after a resize while paused (or in a picture
+            // without a frame) they still have the old view's size, so stretch them to this one.
+            var fitted = canvas.IsNested ? 0 : canvas.Scale * UiCanvas.ReferenceWidth;
+            ui.DrawCanvas(world.Ui, canvas, new ScreenTarget(view, fitted > 0 ? view.Width / fitted : 1));
         }
 
         // UI may reach past the view; the bars keep the picture 9:16.
