@@ -12,7 +12,7 @@ public static class CommandLine
           --frames N              stop after N frames
           --start-level N         set up the managers and go straight to level scene N
           --trace FILE            write the event trace to FILE ('-' for standard output)
-          --screenshot FILE --at S  save a PNG of the window at game time S, then exit
+          --screenshot FILE.png --at S  save a PNG of the window at game time S, then exit
           --size WxH              window size in pixels (default 540x960)
           --fullscreen            start in full screen (F11 toggles)
           --mute                  start muted (M toggles)
@@ -61,7 +61,38 @@ public static class CommandLine
             throw new UsageException("--scene and --start-level cannot be used together");
         }
 
+        CheckShotBeforeStop(options);
+        if (options.TracePath is { } trace && trace != "-")
+        {
+            OutputPaths.CheckWritableFile("--trace", trace);
+        }
+
+        if (options.ScreenshotPath is { } shot)
+        {
+            OutputPaths.CheckWritableFile("--screenshot", shot, ".png");
+        }
+
         return options;
+    }
+
+    // A run that stops before its screenshot is due would end without it.
+    private static void CheckShotBeforeStop(LaunchOptions options)
+    {
+        if (options.ScreenshotPath is null)
+        {
+            return;
+        }
+
+        var at = options.ScreenshotAt ?? 0;
+        if (options.Seconds is double seconds && at > seconds + 1e-9)
+        {
+            throw new UsageException(string.Create(CultureInfo.InvariantCulture, $"--at {at} is after the run stops (--seconds {seconds})"));
+        }
+
+        if (options.Frames is int frames && at > (frames / 60.0) + 1e-9)
+        {
+            throw new UsageException(string.Create(CultureInfo.InvariantCulture, $"--at {at} is after the run stops (--frames {frames} is {frames / 60.0:0.###} s)"));
+        }
     }
 
     private static string ParseScene(string name) => name == "sandbox"

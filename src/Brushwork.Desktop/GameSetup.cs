@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brushwork.Desktop.Host;
+using Brushwork.Desktop.Sandbox;
 using Brushwork.Engine.Core;
 using Brushwork.Game.Levels;
 

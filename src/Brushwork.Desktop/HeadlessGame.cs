@@ -1,3 +1,4 @@
+using Brushwork.Engine.Core;
 using Brushwork.Engine.Hosting;
 
 namespace Brushwork.Desktop;
@@ -8,24 +9,21 @@ public static class HeadlessGame
     /// <summary>With no stop rule given, a headless run ends after this much game time.</summary>
     public const double DefaultSeconds = 10;
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, Interruption? interruption = null)
     {
         var world = GameSetup.CreateWorld(options);
-        using var trace = options.TracePath is null ? null : TraceWriter.Open(options.TracePath);
+        using var trace = Program.OpenTrace(options.TracePath);
         trace?.Attach(world);
 
         world.Start(0);
-        var runner = new HeadlessRunner(world);
-        if (options.Frames is int frames)
-        {
-            runner.RunFrames(frames);
-        }
-        else
-        {
-            runner.RunSeconds(options.Seconds ?? DefaultSeconds);
-        }
+        var frames = options.Frames;
+        var seconds = frames is null ? options.Seconds ?? DefaultSeconds : (double?)null;
+        new HeadlessRunner(world).RunUntil(w =>
+            interruption?.Requested == true
+            || (frames is int n && w.Time.Frame >= n)
+            || (seconds is double s && w.Time.Time >= s - Clock.Epsilon));
 
         world.Quit();
-        return 0;
+        return interruption?.Requested == true ? interruption.ExitCode : 0;
     }
 }

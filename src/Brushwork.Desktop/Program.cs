@@ -16,15 +16,23 @@ public static class Program
                 return 0;
             }
 
+            using var interruption = new Interruption();
             if (options.Headless)
             {
-                return HeadlessGame.Run(options);
+                return HeadlessGame.Run(options, interruption);
             }
 
             var world = GameSetup.CreateWorld(options);
-            using var trace = options.TracePath is null ? null : TraceWriter.Open(options.TracePath);
+            if (!DisplayProbe.CanOpenDisplay())
+            {
+                Console.Error.WriteLine("Brushwork: no display could be opened. Use --headless, or run under a display server (for example xvfb-run).");
+                return 3;
+            }
+
+            // Opened only now, so a run that cannot start leaves no empty trace behind.
+            using var trace = OpenTrace(options.TracePath);
             trace?.Attach(world);
-            return WindowHost.Run(options, world);
+            return WindowHost.Run(options, world, trace, interruption);
         }
         catch (UsageException e)
         {
@@ -36,6 +44,24 @@ public static class Program
         {
             Console.Error.WriteLine($"Brushwork: the game failed: {e.Message}");
             return 1;
+        }
+    }
+
+    /// <summary>The trace the command line asked for; a path that cannot be opened after all is a usage error like the others.</summary>
+    public static TraceWriter? OpenTrace(string? path)
+    {
+        if (path is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return TraceWriter.Open(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"--trace '{path}' cannot be written: {e.Message}");
         }
     }
 }

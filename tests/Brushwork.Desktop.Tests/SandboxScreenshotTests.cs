@@ -20,10 +20,10 @@ public class SandboxScreenshotTests
             }
 
             var image = PngImage.Load(shot);
-            Assert.Equal((SandboxView.Width, SandboxView.Height), (image.Width, image.Height));
+            Assert.Equal((SceneView.Width, SceneView.Height), (image.Width, image.Height));
             Assert.True(DistinctColours(image) > 100, "the picture is nearly blank");
 
-            var view = new SandboxView(At);
+            var view = SceneView.Sandbox(At);
             var wallFront = 3f - 0.125f - 0.01f;
             AssertColour(image, view.Project(new Vector3(-0.8f, 0.45f, wallFront)), "painted wall", c => c.B > c.R + 60);
             AssertColour(image, view.Project(new Vector3(-0.8f, 2.0f, wallFront)), "bare wall", c => Math.Abs(c.R - c.B) < 45 && c.R > 90);

@@ -8,12 +8,27 @@ namespace Brushwork.Desktop.Host;
 /// <summary>The left mouse button or the first touch, and WASD / arrow keys, turned into the engine's pointer.</summary>
 internal static class InputFeed
 {
-    public static void Feed(World world, ViewRect view)
+    /// <summary>
+    /// Feeds every press and release since the previous picture in order, then where the pointer is now,
+    /// so a click between two pictures still reaches the game as a tap. Positions are scaled from window
+    /// pixels to drawing pixels by <paramref name="scale"/>.
+    /// </summary>
+    public static void Feed(World world, ViewRect view, ReadOnlySpan<ButtonEvent> events, Vector2 scale)
     {
-        var touching = Raylib.GetTouchPointCount() > 0;
-        var windowPoint = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        var held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        world.Ui.Pointer.Feed(view.WindowToView(windowPoint), held, KeyDirection());
+        var pointer = world.Ui.Pointer;
+        var keys = KeyDirection();
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            pointer.Feed(view.WindowToView(Raylib.GetTouchPosition(0) * scale), true, keys);
+            return;
+        }
+
+        foreach (var e in events)
+        {
+            pointer.Feed(view.WindowToView(e.Position * scale), e.Pressed, keys);
+        }
+
+        pointer.Feed(view.WindowToView(Raylib.GetMousePosition() * scale), Raylib.IsMouseButtonDown(MouseButton.Left), keys);
     }
 
     private static Vector2 KeyDirection()

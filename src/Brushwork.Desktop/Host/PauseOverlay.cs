@@ -22,43 +22,92 @@ internal sealed class PauseOverlay(FontLibrary fonts)
         (Choice.Quit, "Quit"),
     ];
 
-    public bool IsOpen { get; set; }
+    private bool isOpen;
+    private int pressedButton = -1;
 
-    /// <summary>Draws the menu and returns what a click chose this picture.</summary>
-    public Choice DrawAndPick(ViewRect view)
+    public bool IsOpen
     {
-        if (!IsOpen)
+        get => isOpen;
+        set
         {
-            return Choice.None;
+            isOpen = value;
+            pressedButton = -1;
         }
+    }
 
-        Raylib.DrawRectangle(view.Left, view.Top, view.Width, view.Height, Palette.Overlay);
-        var unit = view.Width / 1080f;
-        var title = 96 * unit;
-        DrawCentred("Paused", new Vector2(view.Left + (view.Width / 2f), view.Top + (view.Height * 0.3f)), title, Color.White);
-
+    /// <summary>
+    /// What the button events of this picture chose: a press on a button and the release on the same one.
+    /// Event positions are in window pixels; <paramref name="scale"/> takes them to drawing pixels.
+    /// </summary>
+    public Choice Pick(ReadOnlySpan<ButtonEvent> events, ViewRect view, Vector2 scale)
+    {
         var picked = Choice.None;
-        var mouse = Raylib.GetMousePosition();
-        for (var i = 0; i < Buttons.Length; i++)
+        foreach (var e in events)
         {
-            var (choice, label) = Buttons[i];
-            var width = 620 * unit;
-            var height = 150 * unit;
-            var rect = new Rectangle(view.Left + ((view.Width - width) / 2), view.Top + (view.Height * 0.42f) + (i * height * 1.35f), width, height);
-            var hovered = Raylib.CheckCollisionPointRec(mouse, rect);
-            var pressed = hovered && Raylib.IsMouseButtonDown(MouseButton.Left);
-            var fill = choice == Choice.Quit ? new Color(214, 86, 76, 255) : new Color(76, 160, 232, 255);
-            fill = pressed ? Palette.Scale(fill, 0.8f) : hovered ? Palette.Scale(fill, 1.1f) : fill;
-            var drawn = pressed ? rect with { Y = rect.Y + 3 } : rect;
-            Raylib.DrawRectangleRounded(drawn, 0.45f, 12, fill);
-            DrawCentred(label, new Vector2(drawn.X + (drawn.Width / 2), drawn.Y + (drawn.Height / 2)), 56 * unit, Color.White);
-            if (hovered && Raylib.IsMouseButtonReleased(MouseButton.Left))
+            var under = ButtonAt(view, e.Position * scale);
+            if (e.Pressed)
             {
-                picked = choice;
+                pressedButton = under;
+            }
+            else
+            {
+                if (under >= 0 && under == pressedButton && picked == Choice.None)
+                {
+                    picked = Buttons[under].Choice;
+                }
+
+                pressedButton = -1;
             }
         }
 
         return picked;
+    }
+
+    /// <summary>What the menu looks like for this pointer: a picture needs drawing only when it changes.</summary>
+    public (int Hovered, int Pressed) Look(ViewRect view, Vector2 pointer, bool held)
+    {
+        var hovered = ButtonAt(view, pointer);
+        return (hovered, held && hovered == pressedButton ? pressedButton : -1);
+    }
+
+    public void Draw(ViewRect view, Vector2 pointer, bool held)
+    {
+        Raylib.DrawRectangle(view.Left, view.Top, view.Width, view.Height, Palette.Overlay);
+        var unit = view.Width / 1080f;
+        DrawCentred("Paused", new Vector2(view.Left + (view.Width / 2f), view.Top + (view.Height * 0.3f)), 96 * unit, Color.White);
+
+        var (hovered, pressed) = Look(view, pointer, held);
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            var (choice, label) = Buttons[i];
+            var rect = ButtonRect(view, i);
+            var fill = choice == Choice.Quit ? new Color(214, 86, 76, 255) : new Color(76, 160, 232, 255);
+            fill = pressed == i ? Palette.Scale(fill, 0.8f) : hovered == i ? Palette.Scale(fill, 1.1f) : fill;
+            var drawn = pressed == i ? rect with { Y = rect.Y + 3 } : rect;
+            Raylib.DrawRectangleRounded(drawn, 0.45f, 12, fill);
+            DrawCentred(label, new Vector2(drawn.X + (drawn.Width / 2), drawn.Y + (drawn.Height / 2)), 56 * unit, Color.White);
+        }
+    }
+
+    private static Rectangle ButtonRect(ViewRect view, int index)
+    {
+        var unit = view.Width / 1080f;
+        var width = 620 * unit;
+        var height = 150 * unit;
+        return new Rectangle(view.Left + ((view.Width - width) / 2), view.Top + (view.Height * 0.42f) + (index * height * 1.35f), width, height);
+    }
+
+    private static int ButtonAt(ViewRect view, Vector2 point)
+    {
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            if (Raylib.CheckCollisionPointRec(point, ButtonRect(view, i)))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private void DrawCentred(string text, Vector2 centre, float size, Color color)

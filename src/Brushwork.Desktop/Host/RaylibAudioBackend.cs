@@ -32,20 +32,14 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>Opens the sound device; with none, writes one warning and returns a silent backend.</summary>
+    /// <summary>Opens the sound device; with none, returns a silent backend (<see cref="IsReady"/> false) and says nothing itself.</summary>
     public static RaylibAudioBackend Open()
     {
         AlsaQuiet.Apply();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var ready = Raylib.IsAudioDeviceReady();
-        if (!ready)
-        {
-            Console.Error.WriteLine("Brushwork: no sound device could be opened; the game runs silently.");
-        }
-
-        return new RaylibAudioBackend(ready);
+        return new RaylibAudioBackend(Raylib.IsAudioDeviceReady());
     }
 
     public void Play(AudioSource source, AudioClip clip, bool loop)

@@ -10,10 +10,13 @@ internal interface IUiTarget
     Vector2 Map(Vector3 world);
 }
 
-/// <summary>The overlay: view pixels (origin bottom-left) placed in the window's view rect.</summary>
-internal readonly struct ScreenTarget(ViewRect view) : IUiTarget
+/// <summary>
+/// The overlay: view pixels (origin bottom-left) placed in the window's view rect. A canvas laid out for a
+/// view of another size (it is fitted when a frame starts) is stretched by <paramref name="stretch"/>.
+/// </summary>
+internal readonly struct ScreenTarget(ViewRect view, float stretch) : IUiTarget
 {
-    public Vector2 Map(Vector3 world) => view.ViewToWindow(new Vector2(world.X, world.Y));
+    public Vector2 Map(Vector3 world) => view.ViewToWindow(new Vector2(world.X, world.Y) * stretch);
 }
 
 /// <summary>A world-space canvas drawn flat into its own texture of <paramref name="pixelsPerUnit"/> per canvas unit.</summary>

@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Hosting;
 using Brushwork.Engine.Input;
+using Brushwork.Engine.Ui;
 using Brushwork.Game.Frame;
 using Raylib_cs;
 
@@ -13,70 +15,117 @@ namespace Brushwork.Desktop.Host;
 /// </summary>
 internal sealed class WindowHost
 {
+    private static readonly TimeSpan TraceFlushEvery = TimeSpan.FromSeconds(1);
+
+    // A paused picture is presented again only when the menu's look changes, and now and then in case
+    // the window system lost it; in between the window only polls its events.
+    private static readonly TimeSpan PausedRefreshEvery = TimeSpan.FromSeconds(0.5);
+
     private readonly LaunchOptions options;
     private readonly World world;
+    private readonly TraceWriter? trace;
+    private readonly Interruption interruption;
     private readonly FramePacer pacer = new();
+    private readonly KeyTaps keys = new();
+    private readonly Stopwatch sinceTraceFlush = Stopwatch.StartNew();
+    private readonly Stopwatch sincePausedPicture = new();
+    private readonly PausedPicture pausedPicture = new();
+    private PauseOverlay overlay = null!;
+    private RaylibAudioBackend audio = null!;
+    private WorldRenderer renderer = null!;
+    private WorldCanvasRenderer worldCanvases = null!;
+    private UiRenderer ui = null!;
+    private Action drawWorldCanvases = null!;
+    private (int Hovered, int Pressed, ViewRect View) pausedLook;
     private bool paused;
     private bool wasFocused = true;
 
-    public WindowHost(LaunchOptions options, World world)
+    private WindowHost(LaunchOptions options, World world, TraceWriter? trace, Interruption interruption)
     {
         this.options = options;
         this.world = world;
+        this.trace = trace;
+        this.interruption = interruption;
     }
 
-    public static int Run(LaunchOptions options, World world)
-    {
-        if (!DisplayProbe.CanOpenDisplay())
-        {
-            Console.Error.WriteLine("Brushwork: no display could be opened. Use --headless, or run under a display server (for example xvfb-run).");
-            return 3;
-        }
-
-        return new WindowHost(options, world).Loop();
-    }
+    /// <summary>Opens the window and plays until the player quits, a stop rule holds or a signal asks to end; returns the exit code.</summary>
+    public static int Run(LaunchOptions options, World world, TraceWriter? trace, Interruption interruption) =>
+        new WindowHost(options, world, trace, interruption).Loop();
 
     private int Loop()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
+        Screenshot.InstallGate();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Brushwork");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.ScreenshotPath is null ? 60 : 0);
         if (options.Fullscreen)
         {
-            Raylib.ToggleFullscreen();
+            ToggleFullScreen();
         }
 
-        var audio = RaylibAudioBackend.Open();
+        MouseButtons.Install(world.Diagnostics);
+        audio = RaylibAudioBackend.Open();
         audio.Muted = options.Mute;
         world.Audio.Backend = audio;
 
         var fonts = new FontLibrary();
-        var ui = new UiRenderer(fonts);
-        var worldCanvases = new WorldCanvasRenderer(ui);
-        var renderer = new WorldRenderer();
-        Action drawWorldCanvases = worldCanvases.DrawQuads;
-        var overlay = new PauseOverlay(fonts);
+        ui = new UiRenderer(fonts);
+        worldCanvases = new WorldCanvasRenderer(ui);
+        renderer = new WorldRenderer();
+        drawWorldCanvases = worldCanvases.DrawQuads;
+        overlay = new PauseOverlay(fonts);
         var clock = Stopwatch.StartNew();
         var status = 0;
         try
         {
             world.Start(0);
+            if (!audio.IsReady && !options.Mute)
+            {
+                world.Diagnostics.Warn("no sound device could be opened; the game runs silently");
+            }
+
             while (!Raylib.WindowShouldClose() && !world.HasQuit)
             {
-                HandleKeys(overlay, audio);
-                var view = ViewFit.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                world.ScreenSize = new System.Numerics.Vector2(view.Width, view.Height);
-                var frames = FramesThisPicture(clock);
-                if (frames > 0)
+                if (interruption.Requested)
                 {
-                    InputFeed.Feed(world, view);
+                    status = interruption.ExitCode;
+                    break;
                 }
 
-                for (var i = 0; i < frames && !StopRuleHolds(); i++)
+                // Everything that arrived since the previous picture, taken once, in one place.
+                keys.Collect();
+                MouseButtons.Collect();
+                HandleKeys();
+
+                // In drawing pixels, every picture: full screen, a resize or a display's scale may have changed them.
+                var view = ViewFit.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                var scale = PointerScale();
+                world.ScreenSize = view.Size;
+                if (paused)
+                {
+                    if (Act(overlay.Pick(MouseButtons.Events, view, scale)))
+                    {
+                        break;
+                    }
+                }
+                else
+                {
+                    InputFeed.Feed(world, view, MouseButtons.Events, scale);
+                }
+
+                var frames = FramesThisPicture(clock);
+                for (var i = 0; i < frames && !RunEnds(); i++)
                 {
                     world.Step(FramePacer.FrameDelta);
+                }
+
+                FlushTraceNowAndThen();
+                if (options.ScreenshotPath is { } path && ScreenshotDue())
+                {
+                    status = SaveRequestedScreenshot(path, view);
+                    break;
                 }
 
                 if (StopRuleHolds())
@@ -85,38 +134,7 @@ internal sealed class WindowHost
                 }
 
                 audio.Update();
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Palette.Bars);
-                worldCanvases.Prepare(world);
-                Raylib.DrawRectangle(view.Left, view.Top, view.Width, view.Height, Palette.Sky);
-                renderer.Draw(world, view, drawWorldCanvases);
-                DrawScreenCanvases(ui, view);
-                var choice = overlay.DrawAndPick(view);
-                DrawBars(view);
-                if (options.ScreenshotPath is { } path && ScreenshotDue())
-                {
-                    var saved = Screenshot.Save(path);
-                    Raylib.EndDrawing();
-                    status = saved ? 0 : 1;
-                    if (!saved)
-                    {
-                        Console.Error.WriteLine($"Brushwork: could not save the screenshot to {path}.");
-                    }
-
-                    break;
-                }
-
-                if (Raylib.IsKeyPressed(KeyboardKey.F12))
-                {
-                    var name = $"brushwork-{DateTime.Now:yyyyMMdd-HHmmss}.png";
-                    Console.Error.WriteLine(Screenshot.Save(name) ? $"Brushwork: saved {Path.GetFullPath(name)}" : $"Brushwork: could not save {name}");
-                }
-
-                Raylib.EndDrawing();
-                if (Act(choice, overlay))
-                {
-                    break;
-                }
+                Present(view, scale);
             }
         }
         catch (Exception e)
@@ -128,6 +146,7 @@ internal sealed class WindowHost
         finally
         {
             world.Quit();
+            pausedPicture.Dispose();
             renderer.Dispose();
             worldCanvases.Dispose();
             fonts.Dispose();
@@ -143,6 +162,8 @@ internal sealed class WindowHost
         || (options.Seconds is double seconds && world.Time.Time >= seconds - Clock.Epsilon);
 
     private bool ScreenshotDue() => world.Time.Time >= (options.ScreenshotAt ?? 0) - Clock.Epsilon;
+
+    private bool RunEnds() => StopRuleHolds() || (options.ScreenshotPath is not null && ScreenshotDue());
 
     private int FramesThisPicture(Stopwatch clock)
     {
@@ -173,45 +194,59 @@ internal sealed class WindowHost
         return pacer.FramesFor(elapsed);
     }
 
-    private void HandleKeys(PauseOverlay overlay, RaylibAudioBackend audio)
+    /// <summary>Window pixels (where the pointer is reported) to drawing pixels; the same unless the display scales.</summary>
+    private static Vector2 PointerScale()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        return width <= 0 || height <= 0 ? Vector2.One : new Vector2(Raylib.GetRenderWidth() / (float)width, Raylib.GetRenderHeight() / (float)height);
+    }
+
+    private void HandleKeys()
+    {
+        // Each press counts, even two within one picture: two presses of F11 are no change at all.
+        if (keys.Count(KeyboardKey.F11) % 2 == 1)
         {
-            Raylib.ToggleFullscreen();
-            pacer.Drop();
+            ToggleFullScreen();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.M))
+        if (keys.Count(KeyboardKey.M) % 2 == 1)
         {
             audio.Muted = !audio.Muted;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        for (var n = keys.Count(KeyboardKey.Escape); n > 0; n--)
         {
             if (overlay.IsOpen)
             {
-                Resume(overlay);
+                Resume();
             }
             else
             {
-                overlay.IsOpen = true;
-                paused = true;
-                world.Ui.QueueHostAction("pause", static () => { });
+                Pause();
             }
         }
     }
 
+    // Borderless full screen, both ways: it keeps the window's own size and the drawing size in step,
+    // and going back restores the window where it was.
+    private void ToggleFullScreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        pacer.Drop();
+    }
+
     /// <summary>Carries out the overlay's choice; true when the player quits.</summary>
-    private bool Act(PauseOverlay.Choice choice, PauseOverlay overlay)
+    private bool Act(PauseOverlay.Choice choice)
     {
         switch (choice)
         {
             case PauseOverlay.Choice.Resume:
-                Resume(overlay);
+                Resume();
                 return false;
             case PauseOverlay.Choice.Restart:
-                Resume(overlay);
-                world.Ui.QueueHostAction("restart", static () => EventManager.Instance.OnONLevelEnd(false));
+                Resume();
+                world.Ui.QueueHostAction("restart", static () => GameManager.Instance.ReloadLevel());
                 return false;
             case PauseOverlay.Choice.Quit:
                 return true;
@@ -220,7 +255,15 @@ internal sealed class WindowHost
         }
     }
 
-    private void Resume(PauseOverlay overlay)
+    private void Pause()
+    {
+        overlay.IsOpen = true;
+        paused = true;
+        pausedPicture.Invalidate();
+        world.Ui.QueueHostAction("pause", static () => { });
+    }
+
+    private void Resume()
     {
         overlay.IsOpen = false;
         paused = false;
@@ -228,21 +271,113 @@ internal sealed class WindowHost
         world.Ui.QueueHostAction("resume", static () => { });
     }
 
-    private void DrawScreenCanvases(UiRenderer ui, ViewRect view)
+    private void FlushTraceNowAndThen()
     {
-        foreach (var canvas in world.Ui.Canvases)
+        if (trace is not null && sinceTraceFlush.Elapsed >= TraceFlushEvery)
         {
-            if (!canvas.WorldSpace && canvas.IsLive)
-            {
-                ui.DrawCanvas(world.Ui, canvas, new ScreenTarget(view));
-            }
+            trace.Flush();
+            sinceTraceFlush.Restart();
         }
     }
 
-    private static void DrawBars(ViewRect view)
+    private void Present(ViewRect view, Vector2 scale)
     {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
+        var pointer = Raylib.GetMousePosition() * scale;
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var screenshot = keys.Pressed(KeyboardKey.F12);
+        if (!paused)
+        {
+            Raylib.BeginDrawing();
+            DrawScene(view, width, height);
+            SaveScreenshotOnKey(screenshot);
+            Raylib.EndDrawing();
+            return;
+        }
+
+        var (hovered, pressed) = overlay.Look(view, pointer, held);
+        var look = (hovered, pressed, view);
+        var stale = !pausedPicture.IsValidFor(width, height);
+        if (!stale && !screenshot && look == pausedLook && sincePausedPicture.IsRunning && sincePausedPicture.Elapsed < PausedRefreshEvery)
+        {
+            Raylib.PollInputEvents();
+            Raylib.WaitTime(1.0 / 60);
+            return;
+        }
+
+        pausedLook = look;
+        sincePausedPicture.Restart();
+        if (stale)
+        {
+            worldCanvases.Prepare(world);
+            pausedPicture.BeginCapture(width, height);
+            DrawScene(view, width, height, prepared: true);
+            pausedPicture.EndCapture();
+        }
+
+        Raylib.BeginDrawing();
+        pausedPicture.Draw();
+        overlay.Draw(view, pointer, held);
+        SaveScreenshotOnKey(screenshot);
+        Raylib.EndDrawing();
+    }
+
+    private int SaveRequestedScreenshot(string path, ViewRect view)
+    {
+        Raylib.BeginDrawing();
+        DrawScene(view, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var error = Screenshot.SaveTo(path);
+        Raylib.EndDrawing();
+        if (error is null)
+        {
+            return 0;
+        }
+
+        Console.Error.WriteLine($"Brushwork: could not save the screenshot to {path}: {error}");
+        return 1;
+    }
+
+    private void SaveScreenshotOnKey(bool requested)
+    {
+        if (!requested)
+        {
+            return;
+        }
+
+        var folder = Environment.CurrentDirectory;
+        var saved = Screenshot.SaveNew(folder, DateTime.Now, out var error);
+        Console.Error.WriteLine(saved is not null ? $"Brushwork: saved {saved}" : $"Brushwork: could not save a screenshot in {folder}: {error}");
+    }
+
+    /// <summary>The scene, its screen UI and the bars; world-space canvases are drawn into their textures first unless already done.</summary>
+    private void DrawScene(ViewRect view, int width, int height, bool prepared = false)
+    {
+        if (!prepared)
+        {
+            worldCanvases.Prepare(world);
+        }
+
+        Raylib.ClearBackground(Palette.Bars);
+        Raylib.DrawRectangle(view.Left, view.Top, view.Width, view.Height, Palette.Sky);
+        renderer.Draw(world, view, drawWorldCanvases);
+        // By index: the list's enumerator would be boxed through its interface, once every picture.
+        var canvases = world.Ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.WorldSpace || !canvas.IsLive)
+            {
+                continue;
+            }
+
+            // Canvases are fitted to the view when a frame starts; after a resize while paused (or in a picture
+            // without a frame) they still have the old view's size, so stretch them to this one.
+            var fitted = canvas.IsNested ? 0 : canvas.Scale * UiCanvas.ReferenceWidth;
+            ui.DrawCanvas(world.Ui, canvas, new ScreenTarget(view, fitted > 0 ? view.Width / fitted : 1));
+        }
+
+        // UI may reach past the view; the bars keep the picture 9:16.
         Raylib.DrawRectangle(0, 0, view.Left, height, Palette.Bars);
         Raylib.DrawRectangle(view.Left + view.Width, 0, width - view.Left - view.Width, height, Palette.Bars);
         Raylib.DrawRectangle(0, 0, width, view.Top, Palette.Bars);

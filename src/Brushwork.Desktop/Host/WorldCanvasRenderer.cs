@@ -20,8 +20,10 @@ internal sealed class WorldCanvasRenderer(UiRenderer ui) : IDisposable
     public void Prepare(World world)
     {
         drawn.Clear();
-        foreach (var canvas in world.Ui.Canvases)
+        var canvases = world.Ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             if (!canvas.WorldSpace || !canvas.IsLive)
             {
                 continue;

@@ -10,9 +10,8 @@ public sealed class FramePacer
     public const int MaxFramesPerPicture = 20;
     public const double FrameDelta = 1.0 / 60.0;
 
-    // Clock jitter puts a frame's worth of real time a hair under 1/60 s; don't let that skip a picture's frame.
-    private const double Slack = 0.002;
-
+    // Real time not yet turned into frames. It goes negative when a picture took a frame a little early,
+    // so the next picture pays it back: over time the game runs at exactly 60 frames per second.
     private double owed;
 
     /// <summary>How many frames to step for <paramref name="realSeconds"/> of real time since the last picture.</summary>
@@ -23,14 +22,16 @@ public sealed class FramePacer
             owed += realSeconds;
         }
 
-        var frames = (int)Math.Floor((owed + Slack) / FrameDelta);
-        if (frames > MaxFramesPerPicture)
+        if (owed >= (MaxFramesPerPicture + 0.5) * FrameDelta)
         {
             owed = 0;
             return MaxFramesPerPicture;
         }
 
-        owed = Math.Max(0, owed - (frames * FrameDelta));
+        // The nearest whole number of frames, not the floor: a 60 Hz display whose pictures arrive a few
+        // milliseconds early or late still gets exactly one frame each, and the rest is carried either way.
+        var frames = (int)Math.Floor((owed / FrameDelta) + 0.5);
+        owed -= frames * FrameDelta;
         return frames;
     }
 

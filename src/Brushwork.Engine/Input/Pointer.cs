@@ -13,6 +13,7 @@ public sealed class Pointer
     private bool fedTouching;
     private Vector2 fedKeys;
     private bool touchedSinceSample;
+    private Vector2 pressedAt;
 
     /// <summary>Where the pointer is, in view pixels, origin bottom-left.</summary>
     public Vector2 Position { get; private set; }
@@ -40,9 +41,10 @@ public sealed class Pointer
     /// <summary>Sets where the pointer is, whether it is held, and which way the keys point, all at once; seen from the next frame.</summary>
     public void Feed(Vector2 position, bool held, Vector2 keyDirection = default)
     {
-        if (held && !fedTouching)
+        if (held && !fedTouching && !touchedSinceSample)
         {
             touchedSinceSample = true;
+            pressedAt = position;
         }
 
         fedPosition = position;
@@ -61,9 +63,11 @@ public sealed class Pointer
         TouchBegan = began;
         TouchEnded = wasTouching ? !fedTouching : began && !fedTouching;
         Touching = fedTouching;
-        touchedSinceSample = false;
 
-        Position = fedPosition;
+        // A press fed between two frames begins where it landed, even if the pointer moved on before the frame:
+        // a joystick starts under the finger, and the drag is seen from the next frame.
+        Position = began && touchedSinceSample ? pressedAt : fedPosition;
+        touchedSinceSample = false;
         KeyDirection = fedKeys;
         Held = Touching || fedKeys != Vector2.Zero;
         PressedThisFrame = !wasHeld && (Held || began);

@@ -1,11 +1,17 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Brushwork.Desktop.Tests.Support;
 
 /// <summary>Runs the real game executable that the build put beside the tests.</summary>
-internal sealed class GameProcess : IDisposable
+internal sealed partial class GameProcess : IDisposable
 {
+    public const int SigInt = 2;
+    public const int SigTerm = 15;
+
+    private const int ClockTicksPerSecond = 2;
+
     private readonly Process process;
     private readonly StringBuilder stdout = new();
     private readonly StringBuilder stderr = new();
@@ -19,20 +25,16 @@ internal sealed class GameProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
-    public string StandardError
-    {
-        get
-        {
-            lock (stderr)
-            {
-                return stderr.ToString();
-            }
-        }
-    }
+    public string StandardError => Read(stderr);
+
+    /// <summary>Complete once the game has ended (see <see cref="WaitForExit"/>).</summary>
+    public string StandardOutput => Read(stdout);
 
     public int Id => process.Id;
 
-    public static GameProcess Start(string? display, params string[] args)
+    public static GameProcess Start(string? display, params string[] args) => Start(new GameStart(display, args));
+
+    public static GameProcess Start(GameStart start)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Brushwork.dll");
         var info = new ProcessStartInfo("dotnet")
@@ -40,22 +42,27 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = start.WorkingDirectory ?? AppContext.BaseDirectory,
         };
         info.ArgumentList.Add(dll);
-        foreach (var arg in args)
+        foreach (var arg in start.Args)
         {
             info.ArgumentList.Add(arg);
         }
 
         info.Environment.Remove("WAYLAND_DISPLAY");
-        if (display is null)
+        if (start.Display is null)
         {
             info.Environment.Remove("DISPLAY");
         }
         else
         {
-            info.Environment["DISPLAY"] = display;
+            info.Environment["DISPLAY"] = start.Display;
+        }
+
+        foreach (var (name, value) in start.Environment)
+        {
+            info.Environment[name] = value;
         }
 
         return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("The game did not start."));
@@ -74,14 +81,47 @@ internal sealed class GameProcess : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Sends a signal, as a terminal's Ctrl+C (<see cref="SigInt"/>) or a service manager (<see cref="SigTerm"/>) would.</summary>
+    public void Signal(int signal)
+    {
+        if (Kill(process.Id, signal) != 0)
+        {
+            throw new InvalidOperationException($"Could not signal the game: errno {Marshal.GetLastPInvokeError()}.");
+        }
+    }
+
+    /// <summary>Processor time the game has used so far, user and system, from /proc.</summary>
+    public TimeSpan ProcessorTime()
+    {
+        var stat = File.ReadAllText($"/proc/{process.Id}/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        var ticks = long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture);
+        return TimeSpan.FromSeconds(ticks / (double)SystemConfig(ClockTicksPerSecond));
+    }
+
     public void Dispose()
     {
         if (!process.HasExited)
         {
             process.Kill(entireProcessTree: true);
+            process.WaitForExit();
         }
 
         process.Dispose();
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int Kill(int pid, int signal);
+
+    [LibraryImport("libc", EntryPoint = "sysconf")]
+    private static partial long SystemConfig(int name);
+
+    private static string Read(StringBuilder from)
+    {
+        lock (from)
+        {
+            return from.ToString();
+        }
     }
 
     private static void Append(StringBuilder to, string? line)
@@ -96,4 +136,12 @@ internal sealed class GameProcess : IDisposable
             to.AppendLine(line);
         }
     }
+}
+
+/// <summary>How to start the game: display, arguments, and optionally its folder and extra environment.</summary>
+internal sealed record GameStart(string? Display, IReadOnlyList<string> Args)
+{
+    public string? WorkingDirectory { get; init; }
+
+    public IReadOnlyDictionary<string, string> Environment { get; init; } = new Dictionary<string, string>();
 }

@@ -6,18 +6,21 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute(bool needsXdotool = false)
     {
+        Skip = SkipReason(needsXdotool);
+    }
+
+    internal static string? SkipReason(bool needsXdotool)
+    {
         if (Display.Required)
         {
-            return;
+            return null;
         }
 
         if (!Display.CanStart)
         {
-            Skip = "No X display and no Xvfb to start one (CI sets REQUIRE_DISPLAY=1 and installs Xvfb).";
+            return "No X display and no Xvfb to start one (CI sets REQUIRE_DISPLAY=1 and installs Xvfb).";
         }
-        else if (needsXdotool && Display.FindOnPath("xdotool") is null)
-        {
-            Skip = "xdotool is not installed (CI installs it).";
-        }
+
+        return needsXdotool && Display.FindOnPath("xdotool") is null ? "xdotool is not installed (CI installs it)." : null;
     }
 }

@@ -40,6 +40,22 @@ internal sealed class Xdotool(string display)
     /// <summary>Waits until a window with this exact title is mapped, and returns its id.</summary>
     public string WaitForWindow(string title) => Run("search", "--sync", "--onlyvisible", "--name", $"^{title}$").Split('\n')[0];
 
+    /// <summary>Holds a key down for a tenth of a second, long enough for any picture to see it down.</summary>
+    public void Press(string key)
+    {
+        Run("keydown", key);
+        Thread.Sleep(100);
+        Run("keyup", key);
+    }
+
+    /// <summary>Holds the left button down for a tenth of a second, long enough for any picture to see it down.</summary>
+    public void HeldClick()
+    {
+        Run("mousedown", "1");
+        Thread.Sleep(100);
+        Run("mouseup", "1");
+    }
+
     /// <summary>Moves the pointer to a point of the window (origin top-left), wherever the window sits on the screen.</summary>
     public void MoveTo(string window, int x, int y) =>
         Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));

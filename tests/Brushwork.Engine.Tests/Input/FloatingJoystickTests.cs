@@ -35,6 +35,23 @@ public class FloatingJoystickTests
         Assert.Equal([Vector2.Zero, new Vector2(0.5f, 0), Vector2.Zero], seen);
     }
 
+    [Fact]
+    public void A_press_and_drag_fed_between_two_frames_places_the_joystick_where_the_press_landed()
+    {
+        var world = TestWorlds.Create();
+        using var scope = world.Enter();
+        var joystick = Joystick(UiScene.Canvas(world));
+        var dragged = Thumb + new Vector2(0, 2 * RadiusInPixels);
+
+        world.Ui.Pointer.Feed(Thumb, held: true);
+        world.Ui.Pointer.Feed(dragged, held: true);
+        world.Step(TestWorlds.Frame);
+        Assert.Equal((Thumb, Vector2.Zero), (joystick.BasePosition, joystick.Direction));
+
+        world.Step(TestWorlds.Frame);
+        Assert.Equal(new Vector2(0, 1), joystick.Direction);
+    }
+
     // Drags in radius units from where the press landed.
     [Theory]
     [InlineData(0f, -0.25f, 0f, -0.25f)]

@@ -6,7 +6,7 @@ using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
 using Brushwork.Game.Player;
 
-namespace Brushwork.Desktop.Host;
+namespace Brushwork.Desktop.Sandbox;
 
 /// <summary>
 /// The host's visual fixture: one of each thing the window must draw, at known places, so a screenshot

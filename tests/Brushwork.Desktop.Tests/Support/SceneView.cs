@@ -1,33 +1,49 @@
 using System.Numerics;
-using Brushwork.Desktop.Host;
+using Brushwork.Desktop.Sandbox;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Hosting;
+using Brushwork.Engine.Input;
 using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
+using Brushwork.Game.Levels;
 
 namespace Brushwork.Desktop.Tests.Support;
 
-/// <summary>The sandbox built headless, so a screenshot can be probed where the engine's own projection puts things.</summary>
-internal sealed class SandboxView
+/// <summary>
+/// A scene built headless at the size of the window's view, so a screenshot can be probed (or a click aimed)
+/// where the engine's own projection and canvas put things. Points are window pixels, origin top-left.
+/// </summary>
+internal sealed class SceneView
 {
     public const int Width = 540;
     public const int Height = 960;
 
     private readonly World world;
+    private readonly ViewRect view;
 
-    public SandboxView(double seconds)
+    private SceneView(IReadOnlyList<SceneDefinition> scenes, double seconds, ViewRect view)
     {
-        world = new World(SandboxScene.Definition) { ScreenSize = new Vector2(Width, Height) };
+        this.view = view;
+        world = new World(scenes) { ScreenSize = view.Size };
         world.Diagnostics.EchoToStandardError = false;
         world.Start(0);
         new HeadlessRunner(world).RunSeconds(seconds);
     }
 
-    /// <summary>Where a world point lands in the picture (origin top-left).</summary>
+    /// <summary>The sandbox, in a window of the default size, or as <paramref name="window"/>'s 9:16 view when given.</summary>
+    public static SceneView Sandbox(double seconds, (int Width, int Height)? window = null) =>
+        new([SandboxScene.Definition], seconds, window is var (w, h) ? ViewFit.Fit(w, h) : new ViewRect(0, 0, Width, Height));
+
+    /// <summary>Level 1 as <c>--start-level 1</c> plays it, in a window of the default size.</summary>
+    public static SceneView LevelOne(double seconds) => new(GameScenes.StartingAt(1), seconds, new ViewRect(0, 0, Width, Height));
+
+    public ViewRect View => view;
+
+    /// <summary>Where a world point lands in the picture.</summary>
     public (int X, int Y) Project(Vector3 point)
     {
         var screen = Camera.MainOf(world)!.WorldToScreenPoint(point);
-        return ((int)MathF.Round(screen.X), (int)MathF.Round(Height - screen.Y));
+        return ToWindow(new Vector2(screen.X, screen.Y));
     }
 
     /// <summary>A point of a screen element: <paramref name="across"/> and <paramref name="up"/> from 0 to 1 over its rect.</summary>
@@ -35,7 +51,7 @@ internal sealed class SandboxView
     {
         var c = Rect(name).GetWorldCorners();
         var p = c.BottomLeft + ((c.BottomRight - c.BottomLeft) * across) + ((c.TopLeft - c.BottomLeft) * up);
-        return ((int)MathF.Round(p.X), (int)MathF.Round(Height - p.Y));
+        return ToWindow(new Vector2(p.X, p.Y));
     }
 
     /// <summary>A point on a ring element's band, at a clock angle in degrees (0 = 12 o'clock, clockwise).</summary>
@@ -47,7 +63,7 @@ internal sealed class SandboxView
         var radius = ((rect.Size.X / 2) - (thickness / 2)) * pixelsPerUnit;
         var centre = c.Center;
         var a = clockDegrees * MathF.PI / 180f;
-        return ((int)MathF.Round(centre.X + (radius * MathF.Sin(a))), (int)MathF.Round(Height - (centre.Y + (radius * MathF.Cos(a)))));
+        return ToWindow(new Vector2(centre.X + (radius * MathF.Sin(a)), centre.Y + (radius * MathF.Cos(a))));
     }
 
     /// <summary>The picture box that a world-space canvas covers.</summary>
@@ -56,6 +72,12 @@ internal sealed class SandboxView
         var c = Rect(canvasName).GetWorldCorners();
         var points = new[] { c.BottomLeft, c.BottomRight, c.TopLeft, c.TopRight }.Select(Project).ToArray();
         return (points.Min(p => p.X), points.Min(p => p.Y), points.Max(p => p.X), points.Max(p => p.Y));
+    }
+
+    private (int X, int Y) ToWindow(Vector2 viewPoint)
+    {
+        var window = view.ViewToWindow(viewPoint);
+        return ((int)MathF.Round(window.X), (int)MathF.Round(window.Y));
     }
 
     private UiRect Rect(string name) => world.FindEntity(name)?.Get<UiRect>() ?? throw new InvalidOperationException($"No rect named {name}.");

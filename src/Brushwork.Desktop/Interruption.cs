@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace Brushwork.Desktop;
+
+/// <summary>
+/// Ctrl+C and SIGTERM ask the run to end at the next frame instead of killing it, so the trace is
+/// flushed and the window closed. The exit code is the shell's usual 128 + the signal's number.
+/// </summary>
+public sealed class Interruption : IDisposable
+{
+    private readonly PosixSignalRegistration[] registrations;
+    private volatile int signal;
+
+    public Interruption()
+    {
+        registrations =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, context => Request(context, 2)),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => Request(context, 15)),
+        ];
+    }
+
+    public bool Requested => signal != 0;
+
+    public int ExitCode => 128 + signal;
+
+    public void Dispose()
+    {
+        foreach (var registration in registrations)
+        {
+            registration.Dispose();
+        }
+    }
+
+    private void Request(PosixSignalContext context, int number)
+    {
+        context.Cancel = true;
+        signal = number;
+    }
+}

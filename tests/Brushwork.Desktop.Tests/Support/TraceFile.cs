@@ -1,0 +1,55 @@
+namespace Brushwork.Desktop.Tests.Support;
+
+/// <summary>A trace the game is writing: read while it runs (the window flushes it every second) or after.</summary>
+internal sealed class TraceFile(string path) : IDisposable
+{
+    public string Path { get; } = path;
+
+    public static TraceFile Temporary(string name) =>
+        new(System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"brushwork-{name}-{Guid.NewGuid():N}.tsv"));
+
+    /// <summary>The complete lines so far, split into fields.</summary>
+    public IReadOnlyList<string[]> Lines()
+    {
+        string text;
+        try
+        {
+            using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            text = reader.ReadToEnd();
+        }
+        catch (FileNotFoundException)
+        {
+            return [];
+        }
+
+        var end = text.LastIndexOf('\n');
+        return end < 0 ? [] : text[..end].Split('\n').Select(l => l.Split('\t')).ToList();
+    }
+
+    /// <summary>The lines of one event (the third field), in order.</summary>
+    public IReadOnlyList<string[]> Events(string name) => Lines().Where(f => f.Length >= 3 && f[2] == name).ToList();
+
+    /// <summary>Polls until <paramref name="done"/> holds for the lines so far; fails with what was there after <paramref name="timeout"/>.</summary>
+    public IReadOnlyList<string[]> WaitUntil(Func<IReadOnlyList<string[]>, bool> done, TimeSpan timeout, string what)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (true)
+        {
+            var lines = Lines();
+            if (done(lines))
+            {
+                return lines;
+            }
+
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException($"The trace never showed {what} within {timeout}; it had {lines.Count} lines, ending: {string.Join(" | ", lines.TakeLast(8).Select(l => string.Join(' ', l)))}");
+            }
+
+            Thread.Sleep(50);
+        }
+    }
+
+    public void Dispose() => File.Delete(Path);
+}
