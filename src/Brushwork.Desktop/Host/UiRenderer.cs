@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brushwork.Engine.Input;
 using Brushwork.Engine.Ui;
 using Raylib_cs;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brushwork.Engine.Core;
-using Brushwork.Engine.Input;
+using Brushwork.Engine.Ui;
 
 namespace Brushwork.Desktop.Sandbox;
 

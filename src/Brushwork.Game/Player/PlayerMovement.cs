@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
-using Brushwork.Engine.Input;
 using Brushwork.Engine.Mathematics;
 using Brushwork.Engine.Physics;
 using Brushwork.Engine.Rendering;
+using Brushwork.Engine.Ui;
 using Brushwork.Game.Upgrades;
 
 namespace Brushwork.Game.Player;

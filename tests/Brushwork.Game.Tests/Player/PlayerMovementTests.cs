@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
-using Brushwork.Engine.Input;
 using Brushwork.Engine.Mathematics;
 using Brushwork.Engine.Physics;
+using Brushwork.Engine.Ui;
 using Brushwork.Game.Player;
 using Brushwork.Game.Tests.Support;
 using Brushwork.Game.Upgrades;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
-using Brushwork.Engine.Input;
 using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
 using Brushwork.Game.Frame;

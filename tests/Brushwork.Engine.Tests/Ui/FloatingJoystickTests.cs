@@ -1,11 +1,9 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
-using Brushwork.Engine.Input;
 using Brushwork.Engine.Tests.Support;
-using Brushwork.Engine.Tests.Ui;
 using Brushwork.Engine.Ui;
 
-namespace Brushwork.Engine.Tests.Input;
+namespace Brushwork.Engine.Tests.Ui;
 
 public class FloatingJoystickTests
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Brushwork.Engine.Ui;
 
-namespace Brushwork.Engine.Input;
+namespace Brushwork.Engine.Ui;
 
 /// <summary>
 /// A joystick that appears where a press lands in its area (its rect) and steers while the pointer is dragged.
