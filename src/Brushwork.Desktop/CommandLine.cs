@@ -17,8 +17,11 @@ public static class CommandLine
           --fullscreen            start in full screen (F11 toggles)
           --mute                  start muted (M toggles)
           --scene sandbox         the host's visual fixture instead of the game
+          --scene faults          a fixture whose one component throws everywhere, to watch the game go on
           --seed N                seed of the game's random choices
           --help                  this text
+        Brushwork generate-room --length L --width W [--segment-scale S] [--at X,Y,Z]
+                                  print the walls the room generator lays out, one per line
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -95,9 +98,9 @@ public static class CommandLine
         }
     }
 
-    private static string ParseScene(string name) => name == "sandbox"
+    private static string ParseScene(string name) => name is "sandbox" or "faults"
         ? name
-        : throw new UsageException($"--scene knows only 'sandbox', not '{name}'");
+        : throw new UsageException($"--scene knows 'sandbox' and 'faults', not '{name}'");
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

@@ -11,6 +11,7 @@ public static class GameSetup
     public static World CreateWorld(LaunchOptions options)
     {
         var scenes = options.Scene == "sandbox" ? [SandboxScene.Definition]
+            : options.Scene == "faults" ? [FaultScene.Definition]
             : options.StartLevel is int level ? GameScenes.StartingAt(level) : GameScenes.All;
         if (options.StartLevel is int requested && requested >= scenes.Count)
         {

@@ -7,6 +7,20 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == RoomCommand.Name)
+        {
+            try
+            {
+                return RoomCommand.Run(args[1..], Console.Out);
+            }
+            catch (UsageException e)
+            {
+                Console.Error.WriteLine($"Brushwork: {e.Message}");
+                Console.Error.WriteLine(RoomCommand.Usage);
+                return 2;
+            }
+        }
+
         try
         {
             var options = CommandLine.Parse(args);

@@ -15,6 +15,7 @@ public class HeadlessRunTests
             Assert.Equal("0.000\t0\tscene\t0", lines[0]);
             Assert.Contains("2.017\t121\tscene\t1", lines);
             Assert.Contains(lines, l => l.Contains("\tsdk\tsocial\tinit", StringComparison.Ordinal));
+            Assert.Empty(Support.TraceFile.Faulty(lines.Select(l => l.Split('\t'))));
         }
         finally
         {
@@ -28,9 +29,11 @@ public class HeadlessRunTests
         var path = Path.Combine(Path.GetTempPath(), $"brushwork-trace-{Guid.NewGuid():N}.tsv");
         try
         {
-            HeadlessGame.Run(new LaunchOptions { Headless = true, Frames = 2, StartLevel = 1, TracePath = path });
+            HeadlessGame.Run(new LaunchOptions { Headless = true, Frames = 120, StartLevel = 1, TracePath = path });
 
-            Assert.Contains("0.017\t1\tscene\t1", File.ReadAllLines(path));
+            var lines = File.ReadAllLines(path);
+            Assert.Contains("0.017\t1\tscene\t1", lines);
+            Assert.Empty(Support.TraceFile.Faulty(lines.Select(l => l.Split('\t'))));
         }
         finally
         {

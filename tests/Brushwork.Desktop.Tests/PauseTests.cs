@@ -53,5 +53,6 @@ public class PauseTests
         var hosts = lines.Where(f => f[2] == "host").Select(f => f[3]).ToArray();
         Assert.Equal(["pause", "resume", "restart"], hosts);
         Assert.Equal(2, lines.Count(f => f[2] == "scene" && f[3] == "1"));
+        trace.AssertNoFaults();
     }
 }

@@ -31,6 +31,7 @@ public class TapTests
 
             trace.WaitUntil(l => l.Any(f => f[2] == "click" && f[3] == "StartButton"), Patience, "click StartButton");
             Assert.False(IsButtonGreen(Screenshots.Take(mouse, folder), side), "the start button is still shown after its click");
+            trace.AssertNoFaults();
         }
         finally
         {
@@ -57,6 +58,7 @@ public class TapTests
         var lines = trace.WaitUntil(l => l.Count(f => f[2] == "host") >= 10, Patience, "ten host lines");
         var actions = lines.Where(f => f[2] == "host").Select(f => f[3]).ToArray();
         Assert.Equal(["pause", "resume", "pause", "resume", "pause", "resume", "pause", "resume", "pause", "resume"], actions);
+        trace.AssertNoFaults();
     }
 
     private static bool IsButtonGreen(PngImage image, (int X, int Y) at)

@@ -51,5 +51,18 @@ internal sealed class TraceFile(string path) : IDisposable
         }
     }
 
+    /// <summary>The diagnostics lines that report game code that threw.</summary>
+    public IReadOnlyList<string> Faults() => Faulty(Lines());
+
+    public static IReadOnlyList<string> Faulty(IEnumerable<string[]> lines) =>
+        [.. lines.Where(f => f.Length >= 4 && f[2] == "diag" && f[3].Contains(" threw ", StringComparison.Ordinal)).Select(f => f[3])];
+
+    /// <summary>An end-to-end run passes only if no game code threw in it.</summary>
+    public void AssertNoFaults()
+    {
+        var faults = Faults();
+        Assert.True(faults.Count == 0, $"game code threw: {string.Join(" | ", faults)}");
+    }
+
     public void Dispose() => File.Delete(Path);
 }
