@@ -24,7 +24,8 @@ public class TapTests
             var level = SceneView.LevelOne(0.5);
             var (x, y) = level.OnElement("StartButton", 0.5f, 0.5f);
             var side = level.OnElement("StartButton", 0.2f, 0.5f);
-            Assert.True(IsButtonGreen(Screenshots.Take(mouse, folder), side), "the start button is not where the test looks for it");
+            // The first pictures of a loaded machine may still be on their way; the button must show within a few.
+            Assert.True(Retry(() => IsButtonGreen(Screenshots.Take(mouse, folder), side)), "the start button is not where the test looks for it");
 
             mouse.MoveTo(window, x, y);
             mouse.Run("click", "1");
@@ -59,6 +60,21 @@ public class TapTests
         var actions = lines.Where(f => f[2] == "host").Select(f => f[3]).ToArray();
         Assert.Equal(["pause", "resume", "pause", "resume", "pause", "resume", "pause", "resume", "pause", "resume"], actions);
         trace.AssertNoFaults();
+    }
+
+    private static bool Retry(Func<bool> check)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            if (check())
+            {
+                return true;
+            }
+
+            Thread.Sleep(300);
+        }
+
+        return false;
     }
 
     private static bool IsButtonGreen(PngImage image, (int X, int Y) at)
