@@ -90,6 +90,7 @@ internal sealed class WorldRenderer : IDisposable
             Raylib.SetShaderValue(shader, locTime, (float)world.Time.Time, ShaderUniformDataType.Float);
         }
 
+        time = (float)world.Time.Time;
         var renderers = world.Rendering.Renderers;
         foreach (var renderer in renderers)
         {
@@ -120,6 +121,10 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
+    private static readonly int IsMovingHash = Animator.StringToHash("isMoving");
+    private static readonly int SpeedHash = Animator.StringToHash("Speed");
+    private float time;
+
     private static Matrix4x4 NodeMatrix(MeshRenderer renderer)
     {
         var node = renderer.Node;
@@ -141,7 +146,7 @@ internal sealed class WorldRenderer : IDisposable
         switch (renderer.Mesh)
         {
             case MeshKind.Painter:
-                DrawPainter(placement, size, color);
+                DrawPainter(placement, size, color, renderer.Entity.Get<Animator>());
                 break;
             case MeshKind.Coin:
                 DrawPart(meshes.Cylinder, Part(Vector3.Zero, new Vector3(1, 1, 1), size) * placement, new Tint(0.98f, 0.76f, 0.16f), 0, false, renderer);
@@ -171,13 +176,23 @@ internal sealed class WorldRenderer : IDisposable
     private static Matrix4x4 Part(Vector3 centre, Vector3 scale, Vector3 size) =>
         Matrix4x4.CreateScale(scale * size) * Matrix4x4.CreateTranslation(centre * size);
 
-    private void DrawPainter(Matrix4x4 placement, Vector3 size, Tint overalls)
+    // The walk follows the animator the game drives: legs swing and the body bobs while "isMoving", faster with "Speed".
+    private void DrawPainter(Matrix4x4 placement, Vector3 size, Tint overalls, Animator? animator)
     {
         var skin = new Tint(0.98f, 0.8f, 0.66f);
         var shirt = new Tint(0.97f, 0.97f, 0.95f);
         var dark = new Tint(0.2f, 0.22f, 0.3f);
-        DrawPart(meshes.Cylinder, Part(new Vector3(-0.17f, -0.33f, 0), new Vector3(0.3f, 0.34f, 0.3f), size) * placement, dark, 0, false, null);
-        DrawPart(meshes.Cylinder, Part(new Vector3(0.17f, -0.33f, 0), new Vector3(0.3f, 0.34f, 0.3f), size) * placement, dark, 0, false, null);
+        var swing = 0f;
+        if (animator is not null && animator.GetBool(IsMovingHash))
+        {
+            var speed = MathF.Max(0.5f, animator.GetFloat(SpeedHash));
+            swing = MathF.Sin(time * 2 * MathF.PI * 1.4f * speed);
+        }
+
+        var stride = 0.14f * swing;
+        placement = Matrix4x4.CreateTranslation(0, 0.025f * MathF.Abs(swing) * size.Y, 0) * placement;
+        DrawPart(meshes.Cylinder, Part(new Vector3(-0.17f, -0.33f, stride), new Vector3(0.3f, 0.34f, 0.3f), size) * placement, dark, 0, false, null);
+        DrawPart(meshes.Cylinder, Part(new Vector3(0.17f, -0.33f, -stride), new Vector3(0.3f, 0.34f, 0.3f), size) * placement, dark, 0, false, null);
         DrawPart(meshes.Cylinder, Part(new Vector3(0, 0.0f, 0), new Vector3(0.85f, 0.36f, 0.7f), size) * placement, overalls, 0, false, null);
         DrawPart(meshes.Cylinder, Part(new Vector3(0, 0.19f, 0), new Vector3(0.75f, 0.08f, 0.62f), size) * placement, shirt, 0, false, null);
         DrawPart(meshes.Sphere, Part(new Vector3(0, 0.34f, 0), new Vector3(0.6f, 0.3f, 0.6f), size) * placement, skin, 0, false, null);

@@ -21,13 +21,21 @@ internal sealed class SceneView
     private readonly World world;
     private readonly ViewRect view;
 
-    private SceneView(IReadOnlyList<SceneDefinition> scenes, double seconds, ViewRect view)
+    private SceneView(IReadOnlyList<SceneDefinition> scenes, double seconds, ViewRect view, Vector2 keys = default, double holdSeconds = 0)
     {
         this.view = view;
         world = new World(scenes) { ScreenSize = view.Size };
         world.Diagnostics.EchoToStandardError = false;
         world.Start(0);
-        new HeadlessRunner(world).RunSeconds(seconds);
+        var runner = new HeadlessRunner(world);
+        if (holdSeconds > 0)
+        {
+            world.Ui.Pointer.Feed(Vector2.Zero, held: false, keys);
+            runner.RunSeconds(holdSeconds);
+            world.Ui.Pointer.Feed(Vector2.Zero, held: false);
+        }
+
+        runner.RunSeconds(seconds);
     }
 
     /// <summary>The sandbox, in a window of the default size, or as <paramref name="window"/>'s 9:16 view when given.</summary>
@@ -37,7 +45,14 @@ internal sealed class SceneView
     /// <summary>Level 1 as <c>--start-level 1</c> plays it, in a window of the default size.</summary>
     public static SceneView LevelOne(double seconds) => new(GameScenes.StartingAt(1), seconds, new ViewRect(0, 0, Width, Height));
 
+    /// <summary>Level 1 after the direction keys <paramref name="keys"/> were held for <paramref name="holdSeconds"/> and let go, then <paramref name="restSeconds"/> more.</summary>
+    public static SceneView LevelOneAfterHolding(Vector2 keys, double holdSeconds, double restSeconds) =>
+        new(GameScenes.StartingAt(1), holdSeconds + restSeconds, new ViewRect(0, 0, Width, Height), keys, holdSeconds);
+
     public ViewRect View => view;
+
+    /// <summary>Where the painter's body is drawn.</summary>
+    public (int X, int Y) Painter() => Project(world.FindEntity("Player")!.Node.Position + new Vector3(0, 0.75f, 0));
 
     /// <summary>Where a world point lands in the picture.</summary>
     public (int X, int Y) Project(Vector3 point)

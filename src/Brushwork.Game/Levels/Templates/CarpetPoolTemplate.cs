@@ -20,9 +20,11 @@ public static class CarpetPoolTemplate
         pooler.carpetPrefab = new Prefab(world, "CarpetPiece", piece =>
         {
             piece.Node.LocalScale = new Vector3(PieceScale);
+            // A roll about the piece's own up axis, the one it spins about: on the back (scale 0.25) a short roll
+            // lying across it; on a tile (scale 0.5, 1, 0.5) as wide as the tile and thinning as x and z shrink.
             var roll = piece.Add<MeshRenderer>();
-            roll.Mesh = MeshKind.CarpetRoll;
-            roll.Size = new Vector3(1.6f, 6.4f, 1.6f);
+            roll.Mesh = MeshKind.Cylinder;
+            roll.Size = new Vector3(1f, 1.8f, 1f);
             roll.Color = color;
             piece.Add<CarpetMovement>().carpetingTime = rollTime;
         });
