@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
-using Brushwork.Engine.Mathematics;
 using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
+using Brushwork.Game.Levels.Templates;
 using Brushwork.Game.Player;
 
 namespace Brushwork.Desktop.Sandbox;
@@ -32,41 +32,28 @@ public static class SandboxScene
         camera.Node.Position = CameraPosition;
         camera.Node.LookAt(CameraTarget);
 
-        Surface(world, "Floor", new Vector3(0, -0.05f, 4), new Vector3(16, 0.1f, 30), Color.FromHex("EDE6D8"), Color.White, 0, false);
-        Surface(world, "Wall", new Vector3(0, 1.25f, 3), new Vector3(4, 2.5f, 0.25f), WallBare, WallPaint, 0.5f, true);
-        Surface(world, "TileCarpeted", new Vector3(-1.6f, 0.01f, 0), new Vector3(1.5f, 0.02f, 1.5f), TileBare, Carpet, 1f, false, FillDirection.Forward);
-        Surface(world, "TileBare", new Vector3(0, 0.01f, 0), new Vector3(1.5f, 0.02f, 1.5f), TileBare, Carpet, 0f, false, FillDirection.Forward);
+        FloorTemplate.Build(world, "Floor", new Vector3(0, 0, 4), new Vector3(16, 0.1f, 30), Color.FromHex("EDE6D8"));
+        var wall = WallTemplate.Build(world, "Wall", new Vector3(0, 0, 3), Quaternion.Identity, new WallLook(4, 2.5f, 0.25f, 1, WallBare, WallPaint));
+        Show(wall.Get<MeshRenderer>()!, fill: 0.5f, outline: true);
+        var tile = new TileLook(1.5f / 0.96f, TileBare, Carpet);
+        Show(TileTemplate.Build(world, "TileCarpeted", new Vector3(-1.6f, 0, 0), tile).Get<MeshRenderer>()!, fill: 1, outline: false);
+        Show(TileTemplate.Build(world, "TileBare", new Vector3(0, 0, 0), tile).Get<MeshRenderer>()!, fill: 0, outline: false);
 
         var painter = new Entity(world, "Painter") { Tag = PlayerTag.Value };
-        painter.Node.Position = new Vector3(1.8f, 0.7f, -0.6f);
-        var body = painter.Add<MeshRenderer>();
-        body.Mesh = MeshKind.Painter;
-        body.Size = new Vector3(0.7f, 1.4f, 0.7f);
-        body.Color = Color.FromHex("2F6FD0");
+        painter.Node.Position = new Vector3(1.8f, 0, -0.6f);
+        PainterTemplate.Model(painter);
         painter.Add<SandboxWalker>();
 
-        var coin = new Entity(world, "Coin");
-        coin.Node.Position = new Vector3(0.9f, 0.35f, 1.3f);
-        coin.Node.Rotation = Rotations.Euler(90, 0, 0);
-        var coinShape = coin.Add<MeshRenderer>();
-        coinShape.Mesh = MeshKind.Coin;
-        coinShape.Size = new Vector3(0.5f, 0.08f, 0.5f);
+        CoinTemplate.Build(world, Vector3.UnitY, Vector3.Zero).Instantiate(new Vector3(0.9f, 0.1f, 1.3f), Quaternion.Identity);
 
         WorldCounter(world, painter);
         StationRing(world);
         ScreenUi(world);
     }
 
-    private static void Surface(World world, string name, Vector3 position, Vector3 size, Color bare, Color done, float fill, bool outline, FillDirection direction = FillDirection.Up)
+    // The sandbox shows each look at rest, so it sets the fills the game would have reached by play.
+    private static void Show(MeshRenderer renderer, float fill, bool outline)
     {
-        var entity = new Entity(world, name);
-        entity.Node.Position = position;
-        var renderer = entity.Add<MeshRenderer>();
-        renderer.Size = size;
-        renderer.Color = bare;
-        renderer.FillColor = done;
-        renderer.FillDirection = direction;
-        renderer.CastsShadow = false;
         renderer.Material.SetFloat("fillValue", fill);
         renderer.Material.SetInt("_outline", outline ? 1 : 0);
     }
@@ -74,7 +61,7 @@ public static class SandboxScene
     private static void WorldCounter(World world, Entity painter)
     {
         var counter = new Entity(world, "Counter", painter);
-        counter.Node.LocalPosition = new Vector3(0, 1.25f, 0);
+        counter.Node.LocalPosition = new Vector3(0, 1.95f, 0);
         counter.Node.LocalScale = new Vector3(0.006f);
         var canvas = counter.Add<UiCanvas>();
         canvas.WorldSpace = true;
@@ -82,13 +69,7 @@ public static class SandboxScene
         var back = counter.Add<UiImage>();
         back.Color = new Color(1, 1, 1, 0.9f);
         back.CornerRadius = 40;
-        var label = new Entity(world, "CounterText", counter);
-        var rect = label.Add<UiRect>();
-        rect.Size = new Vector2(160, 110);
-        var text = label.Add<UiText>();
-        text.Text = "12";
-        text.FontSize = 80;
-        text.Color = Color.FromHex("1E2A3A");
+        UiParts.Label(world, "CounterText", counter, Vector2.Zero, new Vector2(160, 110), "12", 80, Color.FromHex("1E2A3A"));
 
         // Readable from the side its forward axis points to: face the camera.
         counter.Node.LookAt(CameraPosition);
@@ -96,72 +77,35 @@ public static class SandboxScene
 
     private static void StationRing(World world)
     {
-        var station = new Entity(world, "StationRing");
-        station.Node.Position = new Vector3(-1.2f, 0.03f, -2.6f);
-        // Lying flat, facing up, its top edge away from the camera.
-        station.Node.Rotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
-        station.Node.LocalScale = new Vector3(0.01f);
-        var canvas = station.Add<UiCanvas>();
-        canvas.WorldSpace = true;
-        canvas.Rect.Size = new Vector2(160, 160);
-        var ring = station.Add<UiImage>();
-        ring.Shape = UiShape.Ring;
-        ring.RingThickness = 26;
-        ring.Color = RingColor;
-        ring.FillMethod = UiFillMethod.Radial;
-        ring.FillAmount = 0.6f;
+        // Lying flat, facing up, its top edge away from the camera: as a station's ring lies.
+        var station = new Entity(world, "Station");
+        station.Node.Position = new Vector3(-1.2f, -0.01f, -2.6f);
+        var ring = UiParts.FlatCanvas(world, "StationRing", station, 160);
+        UiParts.Ring(world, "StationRing/Fill", ring, RingColor, 0.6f, 26);
     }
 
     private static void ScreenUi(World world)
     {
-        var canvas = new Entity(world, "Canvas");
-        canvas.Add<UiCanvas>();
+        var canvas = ScreenUiTemplate.Canvas(world);
+        ScreenUiTemplate.Joystick(canvas);
+        var root = canvas.Entity;
 
-        var pad = Element(world, canvas, "Joystick", Vector2.Zero, new Vector2(1080, 1920));
-        pad.Add<FloatingJoystick>();
+        var ring = UiParts.Rect(world, "Ring", root, new Vector2(-320, 720), new Vector2(220, 220)).Entity.Add<UiImage>();
+        ring.Shape = UiShape.Ring;
+        ring.RingThickness = 34;
+        ring.Color = RingColor;
+        ring.FillMethod = UiFillMethod.Radial;
+        ring.FillAmount = 0.75f;
 
-        var ring = Element(world, canvas, "Ring", new Vector2(-320, 720), new Vector2(220, 220));
-        var ringImage = ring.Add<UiImage>();
-        ringImage.Shape = UiShape.Ring;
-        ringImage.RingThickness = 34;
-        ringImage.Color = RingColor;
-        ringImage.FillMethod = UiFillMethod.Radial;
-        ringImage.FillAmount = 0.75f;
+        UiParts.Panel(world, "BarBack", root, new Vector2(180, 720), new Vector2(560, 70), new Color(0, 0, 0, 0.25f), 35);
+        var bar = UiParts.Panel(world, "Bar", root, new Vector2(180, 720), new Vector2(560, 70), BarColor, 35);
+        bar.FillMethod = UiFillMethod.Horizontal;
+        bar.FillAmount = 0.3f;
 
-        var barBack = Element(world, canvas, "BarBack", new Vector2(180, 720), new Vector2(560, 70));
-        var back = barBack.Add<UiImage>();
-        back.Color = new Color(0, 0, 0, 0.25f);
-        back.CornerRadius = 35;
-        var bar = Element(world, canvas, "Bar", new Vector2(180, 720), new Vector2(560, 70));
-        var barImage = bar.Add<UiImage>();
-        barImage.Color = BarColor;
-        barImage.CornerRadius = 35;
-        barImage.FillMethod = UiFillMethod.Horizontal;
-        barImage.FillAmount = 0.3f;
+        UiParts.Label(world, "Label", root, new Vector2(0, 860), new Vector2(900, 100), "Brushwork sandbox", 64, new Color(0.15f, 0.15f, 0.15f));
 
-        var label = Element(world, canvas, "Label", new Vector2(0, 860), new Vector2(900, 100));
-        var labelText = label.Add<UiText>();
-        labelText.Text = "Brushwork sandbox";
-        labelText.FontSize = 64;
-
-        var button = Element(world, canvas, "Button", new Vector2(0, -760), new Vector2(520, 150));
-        var buttonImage = button.Add<UiImage>();
-        buttonImage.Color = Color.FromHex("4CA0E8");
-        buttonImage.CornerRadius = 75;
-        button.Add<UiButton>();
-        var caption = Element(world, button, "ButtonText", Vector2.Zero, new Vector2(520, 150));
-        var captionText = caption.Add<UiText>();
-        captionText.Text = "Continue";
-        captionText.FontSize = 60;
-        captionText.Color = Color.White;
-    }
-
-    private static Entity Element(World world, Entity parent, string name, Vector2 anchored, Vector2 size)
-    {
-        var entity = new Entity(world, name, parent);
-        var rect = entity.Add<UiRect>();
-        rect.Size = size;
-        rect.AnchoredPosition = anchored;
-        return entity;
+        var button = UiParts.Panel(world, "Button", root, new Vector2(0, -760), new Vector2(520, 150), Color.FromHex("4CA0E8"), 75);
+        button.Entity.Add<UiButton>();
+        UiParts.Label(world, "ButtonText", button.Entity, Vector2.Zero, new Vector2(520, 150), "Continue", 60, Color.White);
     }
 }

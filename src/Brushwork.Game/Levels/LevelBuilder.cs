@@ -107,23 +107,11 @@ public static class LevelBuilder
         rules.paintHoldCost = start.FirstPrice;
     }
 
-    // Floors are drawn only: bodies slide over them, nothing stands on a collider.
     private static void Ground(World world, LevelLayout layout)
     {
         var (min, max) = layout.Level;
-        var ground = new Entity(world, "Ground");
-        ground.Node.Position = new Vector3((min.X + max.X) / 2, -0.06f, 0);
-        var shape = ground.Add<MeshRenderer>();
-        shape.Size = new Vector3(max.X - min.X + 3, 0.1f, max.Z - min.Z + 3);
-        shape.Color = Floor;
-        shape.CastsShadow = false;
-
-        var corridor = new Entity(world, "Corridor");
-        corridor.Node.Position = new Vector3(-LevelLayout.CorridorWidth / 2, -0.02f, 0);
-        var strip = corridor.Add<MeshRenderer>();
-        strip.Size = new Vector3(LevelLayout.CorridorWidth, 0.04f, max.Z - min.Z);
-        strip.Color = Corridor;
-        strip.CastsShadow = false;
+        FloorTemplate.Build(world, "Ground", new Vector3((min.X + max.X) / 2, -0.01f, 0), new Vector3(max.X - min.X + 3, 0.1f, max.Z - min.Z + 3), Floor);
+        FloorTemplate.Build(world, "Corridor", new Vector3(-LevelLayout.CorridorWidth / 2, 0, 0), new Vector3(LevelLayout.CorridorWidth, 0.04f, max.Z - min.Z), Corridor);
     }
 
     // The level's number at the top left, the coin counter at the top right, the room's bars under them.

@@ -51,21 +51,28 @@ public static class PainterTemplate
     /// <summary><see cref="PlayerMovement"/>, with the painter's model (child "Painter") carrying its animator.</summary>
     public static PlayerMovement Walk(Entity player, PainterWalk walk)
     {
-        var model = new Entity(player.World, "Painter", player);
-        var body = model.Add<MeshRenderer>();
-        body.Mesh = MeshKind.Painter;
-        body.Size = new Vector3(0.75f, 1.5f, 0.75f);
-        body.Offset = new Vector3(0, 0.75f, 0);
-        body.Color = Color.FromHex("2F6FD0");
-
+        var model = Model(player);
         var movement = player.Add<PlayerMovement>();
-        movement.anim = model.Add<Animator>();
+        movement.anim = model.Get<Animator>()!;
         movement.moveSpeed = walk.MoveSpeed;
         movement.rotateSpeed = walk.RotateSpeed;
         movement.clampXmin = walk.ClampXMin;
         movement.clampXmax = walk.ClampXMax;
         movement.clampZ = walk.ClampZ;
         return movement;
+    }
+
+    /// <summary>The painter's figure, standing on <paramref name="parent"/>'s node, with the animator its walk is drawn from.</summary>
+    public static Entity Model(Entity parent)
+    {
+        var model = new Entity(parent.World, "Painter", parent);
+        var body = model.Add<MeshRenderer>();
+        body.Mesh = MeshKind.Painter;
+        body.Size = new Vector3(0.75f, 1.5f, 0.75f);
+        body.Offset = new Vector3(0, 0.75f, 0);
+        body.Color = Color.FromHex("2F6FD0");
+        model.Add<Animator>();
+        return model;
     }
 
     /// <summary>Placing, targeting and the carrier, after the walk so a stop is seen in the frame the input falls; the anchor and the tube.</summary>
