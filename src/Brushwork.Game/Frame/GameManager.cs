@@ -6,7 +6,22 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Scenes in the build, read when the manager starts; 0 until then.</summary>
     public int _sceneCount;
 
+    /// <summary>Levels completed since the game started; the manager outlives every level, so the count does too.</summary>
+    public int completedLevels;
+
     /// <summary>Loads the next level scene. The hub is emptied first, as for a reload, however the call was reached.</summary>
+    /// <summary>
+    /// Counts a completed level for the session, so a host can stop after a number of levels whoever plays them.
+    /// A level played without the managers counts nowhere: this never makes one.
+    /// </summary>
+    public static void CountCompletedLevel()
+    {
+        if (m_instance is { } manager)
+        {
+            manager.completedLevels++;
+        }
+    }
+
     public void OpenNextLevel()
     {
         EmptyLevelEvents();

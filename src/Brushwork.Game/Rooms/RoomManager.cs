@@ -57,6 +57,7 @@ public sealed class RoomManager : Component
         var hub = EventHandler.Instance;
         if (roomIndex + 1 == rooms.Length)
         {
+            GameManager.CountCompletedLevel();
             hub.OnLevelDone.Invoke();
             EventManager.Instance.ONLevelEnd.Invoke(true);
             hub.ResetEvents();

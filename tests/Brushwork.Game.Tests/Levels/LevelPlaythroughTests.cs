@@ -1,5 +1,6 @@
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Rendering;
+using Brushwork.Game.Frame;
 using Brushwork.Game.Levels;
 using Brushwork.Game.Tests.Play;
 using Brushwork.Game.Tests.Support;
@@ -71,5 +72,6 @@ public class LevelPlaythroughTests
             ],
             end);
         Assert.Equal(0, world.FindFirst<EventHandler>()!.OnWallPaint.Count);
+        Assert.Equal(1, world.FindFirst<GameManager>()!.completedLevels);
     }
 }
