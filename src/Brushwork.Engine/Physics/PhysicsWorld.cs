@@ -33,6 +33,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Live colliders.</summary>
     public int ColliderCount => live.Count;
 
+    /// <summary>The live colliders themselves, in no particular order (what a walker planning a path has to go round).</summary>
+    public IReadOnlyList<Collider> LiveColliders => live;
+
     /// <summary>Grows whenever a body becomes live or stops being live, so cached body look-ups know to look again.</summary>
     internal int BodyEpoch { get; private set; }
 

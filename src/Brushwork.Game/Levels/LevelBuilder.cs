@@ -57,7 +57,7 @@ public static class LevelBuilder
                 Wall = WallLook.Standard with { Paint = plan.Paint },
                 Tile = TileLook.Standard with { Carpet = plan.Carpet },
             };
-            rooms[k] = RoomTemplate.Build(world, k + 1, layout.RoomPositions[k], plan.TilesX, plan.TilesZ, LevelLayout.Doorway(plan), look, locked: k > 0, parent: block);
+            rooms[k] = RoomTemplate.Build(world, k + 1, layout.RoomPositions[k], plan.TilesX, plan.TilesZ, layout.Doorway(k), look, locked: k > 0, parent: block);
         }
 
         RoomTemplate.Manager(world, rooms);
@@ -80,7 +80,7 @@ public static class LevelBuilder
         new Entity(world, "LevelMusic").Add<LevelMusic>();
     }
 
-    /// <summary>The three camera views of a level: the rooms from the corridor's end, the same from the far end, and the whole level.</summary>
+    /// <summary>The three camera views of a level: the rooms and stations from the front, the same from behind, and the whole floor.</summary>
     public static CameraViews Views(LevelLayout layout)
     {
         var (roomsMin, roomsMax) = layout.Rooms;
@@ -110,8 +110,11 @@ public static class LevelBuilder
     private static void Ground(World world, LevelLayout layout)
     {
         var (min, max) = layout.Level;
-        FloorTemplate.Build(world, "Ground", new Vector3((min.X + max.X) / 2, -0.01f, 0), new Vector3(max.X - min.X + 3, 0.1f, max.Z - min.Z + 3), Floor);
-        FloorTemplate.Build(world, "Corridor", new Vector3(-LevelLayout.CorridorWidth / 2, 0, 0), new Vector3(LevelLayout.CorridorWidth, 0.04f, max.Z - min.Z), Corridor);
+        FloorTemplate.Build(world, "Ground", new Vector3(0, -0.01f, 0), new Vector3(max.X - min.X + 1, 0.1f, max.Z - min.Z + 1), Floor);
+        var front = layout.Stations[0].Z - 1.6f;
+        var length = (layout.Depth / 2) - front;
+        FloorTemplate.Build(world, "Aisle", new Vector3(0, 0, front + (length / 2)), new Vector3(LevelLayout.AisleWidth, 0.04f, length), Corridor);
+        FloorTemplate.Build(world, "StationRow", new Vector3(0, 0, layout.Stations[0].Z), new Vector3(4 * LevelLayout.StationSpacing, 0.04f, 3.2f), Corridor);
     }
 
     // The level's number at the top left, the coin counter at the top right, the room's bars under them.

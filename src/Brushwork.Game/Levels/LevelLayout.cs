@@ -4,20 +4,22 @@ using Brushwork.Game.Levels.Templates;
 namespace Brushwork.Game.Levels;
 
 /// <summary>
-/// Where everything of a level stands. The rooms form a column along z, their floors on x ∈ [0, 2·tilesX], play
-/// order from the camera outwards, one unit apart and centred on z = 0, each with its doorway in its left wall;
-/// the corridor with the four stations runs along their left side. The column is the same under a half turn
-/// about its centre (equal widths, depths the same read from either end), so the room turn keeps it in place.
+/// Where everything of a level stands. The rooms stand in two columns either side of an aisle along z, their
+/// doorways facing it, in rows from the camera outwards; play goes left, right, then the next row. The four
+/// stations stand in a row in front of them. The room turn pivots at the aisle's centre: the rooms swap
+/// places and still face the aisle. The walking limits hold the whole circle a room sweeps while it turns, since
+/// the painter turns with its room and is held inside the limits all the while.
 /// </summary>
 public sealed class LevelLayout
 {
-    public const float CorridorWidth = 4.4f;
-    public const float RoomGap = 1f;
+    public const float AisleWidth = 3f;
+    public const float RowGap = 1f;
 
-    /// <summary>Station centres along z; far enough apart that no spot of the painter touches two volumes.</summary>
-    public const float StationSpacing = 3f;
+    /// <summary>Station centres along x; far enough apart that no spot of the painter touches two volumes.</summary>
+    public const float StationSpacing = 2.9f;
 
-    public const float StationX = -3.1f;
+    /// <summary>How far in front of the first row the stations' centres stand.</summary>
+    public const float StationsAhead = 2.4f;
 
     private const float Margin = 0.45f;
 
@@ -29,67 +31,87 @@ public sealed class LevelLayout
             throw new ArgumentException($"Level {level.Number} has no rooms.", nameof(level));
         }
 
-        TilesX = level.Rooms[0].TilesX;
-        for (var k = 0; k < level.Rooms.Count; k++)
+        var first = level.Rooms[0];
+        if (level.Rooms.Any(r => r.TilesX != first.TilesX || r.TilesZ != first.TilesZ))
         {
-            var room = level.Rooms[k];
-            var mirror = level.Rooms[level.Rooms.Count - 1 - k];
-            if (room.TilesX != TilesX || room.TilesZ != mirror.TilesZ)
+            throw new ArgumentException($"Level {level.Number}: the rooms must all be the same size for the room turn to keep them in place.", nameof(level));
+        }
+
+        TilesX = first.TilesX;
+        TilesZ = first.TilesZ;
+        RoomWidth = RoomTemplate.Unit * TilesX;
+        RoomDepth = RoomTemplate.Unit * TilesZ;
+        // Rooms come in pairs, one each side; an odd one out turns onto the other side's empty place.
+        Rows = (level.Rooms.Count + 1) / 2;
+        Depth = (Rows * RoomDepth) + ((Rows - 1) * RowGap);
+        HalfWidth = (AisleWidth / 2) + RoomWidth;
+
+        var positions = new List<Vector3>();
+        for (var row = 0; row < Rows; row++)
+        {
+            var z = (-Depth / 2) + (row * (RoomDepth + RowGap));
+
+            // A room's floor starts a unit left of its node (RoomTemplate).
+            positions.Add(new Vector3(-HalfWidth + 1, 0, z));
+            if (positions.Count < level.Rooms.Count)
             {
-                throw new ArgumentException($"Level {level.Number}: the rooms must be as wide as each other, and as deep read from either end, for the room turn to keep them in place.", nameof(level));
+                positions.Add(new Vector3((AisleWidth / 2) + 1, 0, z));
             }
         }
 
-        Depth = level.Rooms.Sum(r => RoomTemplate.Unit * r.TilesZ) + (RoomGap * (level.Rooms.Count - 1));
-        var z = -Depth / 2;
-        var positions = new List<Vector3>();
-        foreach (var room in level.Rooms)
-        {
-            // A room's floor starts a unit left of its node (RoomTemplate), so node x = 1 puts it on x = 0.
-            positions.Add(new Vector3(1, 0, z));
-            z += (RoomTemplate.Unit * room.TilesZ) + RoomGap;
-        }
-
         RoomPositions = positions;
-        Width = RoomTemplate.Unit * TilesX;
-        BlockCentre = new Vector3(Width / 2, 0, 0);
-        Stations = [.. Enumerable.Range(0, 4).Select(i => new Vector3(StationX, 0, (i - 1.5f) * StationSpacing))];
-        // A short column still leaves the corridor long enough for its four stations.
-        Length = MathF.Max(Depth, (3 * StationSpacing) + StationTemplate.VolumeSize.Z + 1);
-        PlayerStart = new Vector3(-1.1f, 0, -(Length / 2) + 1.2f);
-        Walk = new PainterWalk(4f, 10f, -CorridorWidth + Margin, Width - Margin, (Length / 2) - Margin);
+
+        // The corner of a room farthest from the pivot is as far as anything turns.
+        Sweep = new Vector2(HalfWidth, Depth / 2).Length();
+        var stationsZ = (-Depth / 2) - StationsAhead;
+        Stations = [.. Enumerable.Range(0, 4).Select(i => new Vector3((i - 1.5f) * StationSpacing, 0, stationsZ))];
+        var reach = MathF.Max(Sweep, -stationsZ + StationTemplate.VolumeSize.Z);
+        Walk = new PainterWalk(4f, 10f, -Sweep, Sweep, reach);
+        Extent = new Vector2(Sweep + Margin, reach + Margin);
+        PlayerStart = new Vector3(0, 0, stationsZ - 2.2f);
     }
 
     public int TilesX { get; }
 
-    /// <summary>The rooms' width along x.</summary>
-    public float Width { get; }
+    public int TilesZ { get; }
 
-    /// <summary>The column's depth along z, gaps included.</summary>
+    public int Rows { get; }
+
+    public float RoomWidth { get; }
+
+    public float RoomDepth { get; }
+
+    /// <summary>From the aisle's centre to the rooms' outer walls.</summary>
+    public float HalfWidth { get; }
+
+    /// <summary>The rows' depth along z, gaps included.</summary>
     public float Depth { get; }
 
-    /// <summary>The level's length along z: the column's depth, or the corridor's if that is longer.</summary>
-    public float Length { get; }
+    /// <summary>How far from the pivot a turning room reaches.</summary>
+    public float Sweep { get; }
+
+    /// <summary>Half the floor's size in x and z: the walking limits and a margin.</summary>
+    public Vector2 Extent { get; }
 
     /// <summary>The node position of each room, in play order.</summary>
     public IReadOnlyList<Vector3> RoomPositions { get; }
 
-    /// <summary>Where the room turn pivots: the column's centre on the floor.</summary>
-    public Vector3 BlockCentre { get; }
+    /// <summary>Where the room turn pivots: the aisle's centre.</summary>
+    public Vector3 BlockCentre => Vector3.Zero;
 
-    /// <summary>Paint, carpet, trash and upgrade station, from the camera outwards.</summary>
+    /// <summary>Paint, carpet, trash and upgrade station, left to right in front of the rooms.</summary>
     public IReadOnlyList<Vector3> Stations { get; }
 
     public Vector3 PlayerStart { get; }
 
     public PainterWalk Walk { get; }
 
-    /// <summary>Each room's doorway: in its left wall, towards the corridor, half way along it.</summary>
-    public static RoomDoorway Doorway(RoomPlan room) => new(RoomSide.Left, room.TilesZ / 2);
+    /// <summary>Each room's doorway: in the wall that faces the aisle, half way along it.</summary>
+    public RoomDoorway Doorway(int room) => new(room % 2 == 0 ? RoomSide.Right : RoomSide.Left, TilesZ / 2);
 
-    /// <summary>The floor of everything the painter can reach, corridor and rooms, up to the walls' tops.</summary>
-    public (Vector3 Min, Vector3 Max) Level => (new Vector3(-CorridorWidth, 0, -Length / 2), new Vector3(Width, WallLook.Standard.Height, Length / 2));
+    /// <summary>The floor of everything the painter can reach, up to the walls' tops.</summary>
+    public (Vector3 Min, Vector3 Max) Level => (new Vector3(-Extent.X, 0, -Extent.Y), new Vector3(Extent.X, WallLook.Standard.Height, Extent.Y));
 
-    /// <summary>The rooms alone.</summary>
-    public (Vector3 Min, Vector3 Max) Rooms => (new Vector3(-0.5f, 0, -Depth / 2), new Vector3(Width, WallLook.Standard.Height, Depth / 2));
+    /// <summary>The rooms and the stations in front of them.</summary>
+    public (Vector3 Min, Vector3 Max) Rooms => (new Vector3(-HalfWidth, 0, Stations[0].Z - 1), new Vector3(HalfWidth, WallLook.Standard.Height, Depth / 2));
 }

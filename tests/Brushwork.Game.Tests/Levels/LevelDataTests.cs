@@ -31,6 +31,7 @@ public class LevelDataTests
         }
 
         Assert.Equal(Enumerable.Range(1, sizes.Count), GameLevels.All.Select(l => l.Number));
+        Assert.All(sizes, s => Assert.True(s.Rooms % 2 == 0, "rooms come in pairs, so the room turn keeps every place filled"));
     }
 
     [Theory]
@@ -147,7 +148,11 @@ public class LevelDataTests
             var exit = Assert.Single(room.Entity.Components.OfType<Collider>());
             var (min, max) = Bounds((BoxCollider)exit);
             var (lockMin, lockMax) = Bounds(room.lockCollider.Get<BoxCollider>()!);
-            Assert.True(min.X <= lockMin.X - 0.5f && max.X >= lockMax.X && min.Z <= lockMin.Z && max.Z >= lockMax.Z, $"{room.Name}'s exit box does not cover its doorway's lock");
+            // Across the doorway the box reaches past the lock on both sides: into the room and out of it.
+            var across = lockMax.X - lockMin.X < lockMax.Z - lockMin.Z ? new Vector3(0.5f, 0, 0) : new Vector3(0, 0, 0.5f);
+            var slack = new Vector3(1e-4f);
+            var (needMin, needMax) = (lockMin - across + slack, lockMax + across - slack);
+            Assert.True(min.X <= needMin.X && max.X >= needMax.X && min.Z <= needMin.Z && max.Z >= needMax.Z, $"{room.Name}'s exit box {min}..{max} does not cover its doorway's lock {lockMin}..{lockMax}");
         }
     }
 
@@ -189,6 +194,42 @@ public class LevelDataTests
             var parts = Self(manager.Entity).SelectMany(e => e.Components).Select(c => c.GetType().Name).ToHashSet();
             Assert.Subset(new HashSet<string> { "EventHandler", "EventManager", "GameManager", "AudioManager", "AudioSource" }, parts);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_painter_in_the_farthest_corner_turns_with_its_room_and_is_never_pulled_out_of_it_by_the_walking_limits(int number)
+    {
+        var (world, _) = Load(number);
+        var manager = world.FindFirst<RoomManager>()!;
+        var block = world.FindEntity("Rooms")!;
+        var player = world.FindEntity("Player")!;
+        var far = FarCorner(manager.rooms[^1]);
+        using (world.Enter())
+        {
+            player.Node.Position = new Vector3(far.X, 0, far.Y);
+        }
+
+        world.StepFrames(2);
+        using (world.Enter())
+        {
+            player.Node.SetParent(block.Node);
+            world.Tweens.RotateAround(block, Vector3.UnitY, 180, 1f);
+        }
+
+        var before = player.Node.LocalPosition;
+        world.StepFrames(70);
+
+        Assert.True(Vector3.Distance(before, player.Node.LocalPosition) < 0.05f, $"the painter moved in its room from {before} to {player.Node.LocalPosition}");
+    }
+
+    // The corner of a room's floor farthest from the pivot, a painter's radius in from both walls.
+    private static Vector2 FarCorner(Room room)
+    {
+        var tiles = room.Node.GetChild(1).Children.Select(c => c.Position).ToList();
+        var x = tiles.MaxBy(p => Math.Abs(p.X))!.X;
+        var z = tiles.MaxBy(p => Math.Abs(p.Z))!.Z;
+        return new Vector2(x + (Math.Sign(x) * 0.5f), z + (Math.Sign(z) * 0.5f));
     }
 
     [Theory]

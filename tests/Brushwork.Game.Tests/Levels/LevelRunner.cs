@@ -15,7 +15,6 @@ namespace Brushwork.Game.Tests.Levels;
 /// </summary>
 internal sealed class LevelRunner(World world, LevelDefinition level)
 {
-    private const float Lane = -1.1f;
     private readonly LevelLayout layout = new(level);
 
     public World World { get; } = world;
@@ -81,26 +80,28 @@ internal sealed class LevelRunner(World world, LevelDefinition level)
 
     private int Stacked() => Carrier.carpetPoint.Node.ChildCount;
 
-    // Walks out of the room it is in, along the lane to the station, and waits there until the load is full.
+    // Out of the room it is in, down the aisle to the lane behind the stations, to the station, and waits there.
     private void Fetch(Vector3 station, Func<bool> full)
     {
         LeaveRoom();
-        WalkTo(new Vector3(Lane, 0, station.Z), new Vector3(station.X, 0, station.Z));
+        var lane = station.Z + 1.6f;
+        WalkTo(new Vector3(0, 0, lane), new Vector3(station.X, 0, lane), new Vector3(station.X, 0, station.Z));
         WaitUntil(full, 600, "a full load");
-        WalkTo(new Vector3(Lane, 0, station.Z));
+        WalkTo(new Vector3(station.X, 0, lane), new Vector3(0, 0, lane));
     }
 
     private void GoInside(int room, Vector3 spot)
     {
-        var door = Door(room);
-        if (!InRoom())
+        var (door, inside) = Door(room);
+        if (RoomAt(Player.Node.Position) != room)
         {
-            WalkTo(new Vector3(Lane, 0, door), new Vector3(0.2f, 0, door), new Vector3(1f, 0, door));
+            LeaveRoom();
+            WalkTo(new Vector3(0, 0, door.Z), door, inside);
         }
         else if (Vector3.Distance(Player.Node.Position with { Y = 0 }, spot) < 0.5f)
         {
             // Already there: step away, so coming back is a new stop.
-            WalkTo(new Vector3(layout.Width / 2, 0, door));
+            WalkTo(inside);
         }
 
         WalkTo(spot);
@@ -108,39 +109,45 @@ internal sealed class LevelRunner(World world, LevelDefinition level)
 
     private void LeaveRoom()
     {
-        if (InRoom())
+        if (RoomAt(Player.Node.Position) is int room and >= 0)
         {
-            var door = Door(RoomAt(Player.Node.Position.Z));
-            WalkTo(new Vector3(1f, 0, door), new Vector3(-0.2f, 0, door), new Vector3(Lane, 0, door));
+            var (door, inside) = Door(room);
+            WalkTo(inside, door, new Vector3(0, 0, door.Z));
         }
     }
 
-    private bool InRoom() => Player.Node.Position.X > 0;
-
-    private int RoomAt(float z)
+    private int RoomAt(Vector3 p)
     {
-        var k = layout.RoomPositions.Count - 1;
-        while (k > 0 && layout.RoomPositions[k].Z > z)
+        for (var k = 0; k < layout.RoomPositions.Count; k++)
         {
-            k--;
+            var at = layout.RoomPositions[k];
+            if (p.X > at.X - 1 && p.X < at.X - 1 + layout.RoomWidth && p.Z > at.Z && p.Z < at.Z + layout.RoomDepth)
+            {
+                return k;
+            }
         }
 
-        return k;
+        return -1;
+    }
+
+    // The doorway's middle on the aisle's edge, and a step inside the room.
+    private (Vector3 Door, Vector3 Inside) Door(int room)
+    {
+        var z = layout.RoomPositions[room].Z + (RoomTemplateUnit * layout.Doorway(room).Place) + 1;
+        var side = room % 2 == 0 ? -1 : 1;
+        var edge = LevelLayout.AisleWidth / 2;
+        return (new Vector3(side * (edge - 0.3f), 0, z), new Vector3(side * (edge + 1), 0, z));
     }
 
     private const float RoomTemplateUnit = 2;
-
-    private float Door(int room) => layout.RoomPositions[room].Z + (RoomTemplateUnit * LevelLayout.Doorway(level.Rooms[room]).Place) + 1;
 
     // Standing 0.8 in front of the wall's face, inside the room.
     private Vector3 SpotBefore(WallTrigger wall)
     {
         var p = wall.Node.Position;
         var inward = Vector3.Transform(Vector3.UnitZ, wall.Node.Rotation);
-        var (min, max) = (0f, layout.Width);
-        var room = layout.RoomPositions[Rooms.roomIndex];
-        var depth = RoomTemplateUnit * level.Rooms[Rooms.roomIndex].TilesZ;
-        var toCentre = new Vector3((min + max) / 2, 0, room.Z + (depth / 2)) - p;
+        var at = layout.RoomPositions[Rooms.roomIndex];
+        var toCentre = new Vector3(at.X - 1 + (layout.RoomWidth / 2), 0, at.Z + (layout.RoomDepth / 2)) - p;
         if (Vector3.Dot(inward, toCentre) < 0)
         {
             inward = -inward;
