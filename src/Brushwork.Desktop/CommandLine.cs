@@ -263,6 +263,12 @@ public static class CommandLine
         {
             throw new UsageException("--autoplay plays the game, not a --scene fixture");
         }
+
+        // A fixture has no levels to complete, so the run would never end.
+        if (options.Scene is not null && options.Plan.Levels is not null)
+        {
+            throw new UsageException("--levels counts the game's levels; a --scene fixture has none");
+        }
     }
 
     // A run that stops before its screenshot is due would end without it.

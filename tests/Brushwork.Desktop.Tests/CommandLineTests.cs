@@ -77,6 +77,7 @@ public sealed class CommandLineTests : IDisposable
         { "--headless --measure-frames 5", "--measure-frames needs the window" },
         { "--scene sandbox --start-level 1", "--scene and --start-level cannot be used together" },
         { "--scene faults --autoplay", "--autoplay plays the game" },
+        { "--scene sandbox --headless --levels 1", "--levels counts the game's levels; a --scene fixture has none" },
     };
 
     /// <summary>Lines the game takes: the edges of each range.</summary>
