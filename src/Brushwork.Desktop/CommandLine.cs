@@ -1,69 +1,142 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using Brushwork.Engine.Core;
+using Brushwork.Engine.Hosting;
+using Brushwork.Game.Levels;
+using static Brushwork.Desktop.OptionValues;
 
 namespace Brushwork.Desktop;
 
-/// <summary>Turns the arguments into <see cref="LaunchOptions"/>; anything it does not know is a usage error.</summary>
+/// <summary>
+/// The command line. Every option is declared once, here; the parser and the help are both made from the
+/// declarations. Anything it does not know, a value it cannot use or an option given twice is a usage error.
+/// </summary>
 public static class CommandLine
 {
-    public const string Usage = """
-        usage: Brushwork [options]
-          --headless              no window: fixed 1/60 s frames, as fast as the machine goes
-          --seconds S             stop after S seconds of game time
-          --frames N              stop after N frames
-          --start-level N         set up the managers and go straight to level scene N
-          --trace FILE            write the event trace to FILE ('-' for standard output)
-          --screenshot FILE.png --at S  save a PNG of the window at game time S, then exit
-          --size WxH              window size in pixels (default 540x960)
-          --fullscreen            start in full screen (F11 toggles)
-          --mute                  start muted (M toggles)
-          --scene sandbox         the host's visual fixture instead of the game
-          --scene faults          a fixture whose one component throws everywhere, to watch the game go on
-          --seed N                seed of the game's random choices
-          --help                  this text
-        Brushwork generate-room --length L --width W [--segment-scale S] [--at X,Y,Z]
-                                  print the walls the room generator lays out, one per line
+    private const int HelpWidth = 110;
+
+    // Anything larger would ask for gigabytes of timings, and a sample that big says nothing more.
+    private const int MostMeasuredFrames = 100_000;
+
+    private static readonly int BuildLevels = GameScenes.All.Count - 1;
+
+    private static readonly Option<bool> Headless = Flag(
+        "--headless",
+        $"no window: fixed 1/60 s frames, as fast as the machine goes; without --frames, --seconds or --levels it stops after {LaunchOptions.DefaultHeadlessSeconds} s of game time");
+
+    private static readonly Option<bool> Autoplay = Flag(
+        "--autoplay",
+        "the built-in player plays: walks, fills, paints, carpets, collects, buys upgrades, presses continue; in the window your first key or click takes the painter over");
+
+    private static readonly Option<int> Levels = Value("--levels", "N", "stop once N levels are completed (no time limit then)", Count(1));
+
+    private static readonly Option<double> Seconds = Value("--seconds", "S", "stop after S seconds of game time", Duration(zeroAllowed: false));
+
+    private static readonly Option<int> Frames = Value("--frames", "N", "stop after N frames (60 to a second of game time)", Count(1));
+
+    private static readonly Option<int> StartLevel = Value(
+        "--start-level",
+        "N",
+        $"skip the splash and its hold and start at level N, 1 to {BuildLevels}",
+        Count(1, BuildLevels, $"a level from 1 to {BuildLevels}"));
+
+    private static readonly Option<string> Trace = Value("--trace", "FILE", "write the event trace to FILE ('-' for standard output)", Text);
+
+    private static readonly Option<string> Screenshot = Value("--screenshot", "FILE.png", "save a PNG of the window at game time --at, then exit", Text);
+
+    private static readonly Option<double> At = Value("--at", "S", "when --screenshot takes its picture, in seconds of game time", Duration(zeroAllowed: true)).WithDefault(0);
+
+    private static readonly Option<ViewSize> Size = Value("--size", "WxH", "window size in pixels, at least 90x160; the game's view is 9:16 inside it", ReadSize)
+        .WithDefault(new ViewSize(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight));
+
+    private static readonly Option<bool> Fullscreen = Flag("--fullscreen", "start in full screen (F11 switches)");
+
+    private static readonly Option<bool> Mute = Flag("--mute", "start without sound (M switches)");
+
+    private static readonly Option<int> Seed = Value("--seed", "N", "seed of the game's and the built-in player's random choices", Count(int.MinValue, wants: "a whole number"))
+        .WithDefault(0);
+
+    private static readonly Option<string> Scene = Value(
+        "--scene",
+        "sandbox|faults",
+        "a fixture instead of the game: 'sandbox' is the window's own test scene, 'faults' one whose component fails everywhere while the rest goes on",
+        ReadScene);
+
+    private static readonly Option<int> MeasureFrames = Value(
+        "--measure-frames",
+        "N",
+        "draw N pictures as fast as they come, one frame each, then print draw_ms median=<ms> p99=<ms> draw_calls=<mean per picture> and exit",
+        Count(1, MostMeasuredFrames));
+
+    private static readonly HelpOption HelpOption = NewHelpOption();
+
+    private static readonly Command Root = NewRoot();
+
+    private static readonly Option[] GameOptions = [.. Root.Options.Where(o => o != HelpOption)];
+
+    private static readonly string Notes = $"""
+
+        The first of --frames, --seconds and --levels to be reached ends the run; a window without any of them plays
+        until you close it, a headless run stops after {LaunchOptions.DefaultHeadlessSeconds} s.
+
+        In the window: WASD or the arrow keys steer (so does dragging with the mouse), Esc pauses, M mutes,
+        F11 switches full screen, F12 saves a screenshot in the folder the game was started from.
+
+        A headless run ends with one line on standard output: levels=<completed> frames=<n> game_seconds=<s>
+        wall_seconds=<s>. With --trace - standard output carries the trace alone, so that line (and the one of
+        --measure-frames) goes to standard error instead.
+
+        Exit codes: 0 done; 1 the game failed; 2 a bad option or value, or a file that cannot be written;
+        3 no display could be opened (use --headless, or run under a display server such as xvfb-run);
+        130 or 143 ended by Ctrl+C or a termination signal.
         """;
 
+    /// <summary>The game's usage, as <c>--help</c> prints it.</summary>
+    public static string Usage { get; } = UsageOf(Root) + Notes + Environment.NewLine;
+
+    /// <summary>Reads the arguments; throws a <see cref="UsageException"/> on anything it cannot use.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
-        var options = new LaunchOptions();
-        for (var i = 0; i < args.Count; i++)
+        ArgumentNullException.ThrowIfNull(args);
+        var parsed = Root.Parse(args);
+        var command = parsed.CommandResult.Command;
+        if (parsed.Action is HelpAction)
         {
-            var arg = args[i];
-            options = arg switch
-            {
-                "--help" or "-h" => options with { Help = true },
-                "--headless" => options with { Headless = true },
-                "--mute" => options with { Mute = true },
-                "--fullscreen" => options with { Fullscreen = true },
-                "--screenshot" => options with { ScreenshotPath = Value(args, ref i) },
-                "--at" => options with { ScreenshotAt = ParseSeconds(arg, Value(args, ref i)) },
-                "--scene" => options with { Scene = ParseScene(Value(args, ref i)) },
-                "--seconds" => options with { Seconds = ParseSeconds(arg, Value(args, ref i)) },
-                "--frames" => options with { Frames = ParseCount(arg, Value(args, ref i), min: 0) },
-                "--start-level" => options with { StartLevel = ParseCount(arg, Value(args, ref i), min: 1) },
-                "--seed" => options with { Seed = ParseInt(arg, Value(args, ref i)) },
-                "--trace" => options with { TracePath = Value(args, ref i) },
-                "--size" => WithSize(options, Value(args, ref i)),
-                _ => throw new UsageException($"unknown option '{arg}'"),
-            };
+            return new LaunchOptions { Help = command == Root ? Usage : UsageOf(command) };
         }
 
-        if (options.ScreenshotAt is not null && options.ScreenshotPath is null)
+        if (FirstError(parsed, command) is { } error)
         {
-            throw new UsageException("--at goes with --screenshot FILE");
+            throw new UsageException(error, command == Root ? null : UsageOf(command));
         }
 
-        if (options.ScreenshotPath is not null && options.Headless)
+        if (command == RoomCommand.Command)
         {
-            throw new UsageException("--screenshot needs the window; leave out --headless");
+            return new LaunchOptions { Room = RoomCommand.Read(parsed) };
         }
 
-        if (options.Scene is not null && options.StartLevel is not null)
+        var size = parsed.GetValue(Size);
+        var options = new LaunchOptions
         {
-            throw new UsageException("--scene and --start-level cannot be used together");
-        }
+            Headless = parsed.GetValue(Headless),
+            Autoplay = parsed.GetValue(Autoplay),
+            Plan = new RunPlan(parsed.Given(Frames), parsed.Given(Seconds), parsed.Given(Levels)),
+            StartLevel = parsed.Given(StartLevel),
+            TracePath = parsed.GetValue(Trace),
+            ScreenshotPath = parsed.GetValue(Screenshot),
+            ScreenshotAt = parsed.GetValue(At),
+            Width = size.Width,
+            Height = size.Height,
+            Fullscreen = parsed.GetValue(Fullscreen),
+            Mute = parsed.GetValue(Mute),
+            Seed = parsed.GetValue(Seed),
+            Scene = parsed.GetValue(Scene),
+            MeasureFrames = parsed.Given(MeasureFrames),
+        };
 
+        CheckTogether(options, atGiven: parsed.Given(At) is not null);
         CheckShotBeforeStop(options);
         if (options.TracePath is { } trace && trace != "-")
         {
@@ -78,6 +151,126 @@ public static class CommandLine
         return options;
     }
 
+    /// <summary>The help of <paramref name="command"/>, made by the parser from the declarations.</summary>
+    internal static string UsageOf(Command command)
+    {
+        var output = new StringWriter(CultureInfo.InvariantCulture);
+        string[] args = command == Root ? ["--help"] : [command.Name, "--help"];
+        Root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = output });
+        return output.ToString().Trim('\r', '\n') + Environment.NewLine;
+    }
+
+    private static Command NewRoot()
+    {
+        var root = new Command("Brushwork", "A house painter to steer through the rooms of each level. With no options, the window opens on the studio's splash.")
+        {
+            Headless, Autoplay, Levels, Seconds, Frames, StartLevel, Trace, Screenshot, At, Size, Fullscreen, Mute, Seed, Scene, MeasureFrames,
+            HelpOption, RoomCommand.Command,
+        };
+
+        // The game itself is run by the caller; the action only makes the root a command of its own.
+        root.SetAction(_ => 0);
+        return root;
+    }
+
+    private static HelpOption NewHelpOption()
+    {
+        var help = new HelpOption { Recursive = true };
+        if (help.Action is HelpAction action)
+        {
+            // A fixed width, not the terminal's: the help reads the same everywhere.
+            action.MaxWidth = HelpWidth;
+        }
+
+        return help;
+    }
+
+    // One line, in the order a reader would fix them: a repeat, a bad value, what is unknown, then the rest.
+    private static string? FirstError(ParseResult parsed, Command command)
+    {
+        foreach (var option in command.Options)
+        {
+            if (parsed.GetResult(option) is { IdentifierTokenCount: > 1 })
+            {
+                return $"{option.Name} is given twice";
+            }
+        }
+
+        // A value that cannot be used explains what follows it: "--seconds --trace t.tsv" leaves "t.tsv" over.
+        foreach (var error in parsed.Errors)
+        {
+            switch (error.SymbolResult)
+            {
+                case OptionResult { Tokens.Count: 0 } missing:
+                    return $"{missing.Option.Name} needs a value";
+                case ArgumentResult { Tokens.Count: 0, Parent: OptionResult missing }:
+                    return $"{missing.Option.Name} needs a value";
+                case OptionResult or ArgumentResult:
+                    return error.Message;
+            }
+        }
+
+        if (parsed.UnmatchedTokens.Count > 0)
+        {
+            var token = parsed.UnmatchedTokens[0];
+            return !token.StartsWith('-') ? $"unexpected '{token}'"
+                : command == Root ? $"unknown option '{token}'"
+                : $"{command.Name} has no option '{token}'";
+        }
+
+        if (command != Root)
+        {
+            foreach (var option in GameOptions)
+            {
+                if (parsed.GetResult(option) is { Implicit: false })
+                {
+                    return $"{command.Name} takes none of the game's options, not {option.Name}";
+                }
+            }
+        }
+
+        return parsed.Errors.Count == 0 ? null : parsed.Errors[0].Message;
+    }
+
+    private static void CheckTogether(LaunchOptions options, bool atGiven)
+    {
+        if (atGiven && options.ScreenshotPath is null)
+        {
+            throw new UsageException("--at goes with --screenshot FILE");
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            throw new UsageException("--screenshot needs the window; leave out --headless");
+        }
+
+        if (options.Headless && options.MeasureFrames is not null)
+        {
+            throw new UsageException("--measure-frames needs the window; leave out --headless");
+        }
+
+        if (options.ScreenshotPath is not null && options.MeasureFrames is not null)
+        {
+            throw new UsageException("--screenshot and --measure-frames cannot be used together");
+        }
+
+        if (options.Scene is not null && options.StartLevel is not null)
+        {
+            throw new UsageException("--scene and --start-level cannot be used together");
+        }
+
+        if (options.Scene is not null && options.Autoplay)
+        {
+            throw new UsageException("--autoplay plays the game, not a --scene fixture");
+        }
+
+        // A fixture has no levels to complete, so the run would never end.
+        if (options.Scene is not null && options.Plan.Levels is not null)
+        {
+            throw new UsageException("--levels counts the game's levels; a --scene fixture has none");
+        }
+    }
+
     // A run that stops before its screenshot is due would end without it.
     private static void CheckShotBeforeStop(LaunchOptions options)
     {
@@ -86,74 +279,30 @@ public static class CommandLine
             return;
         }
 
-        var at = options.ScreenshotAt ?? 0;
-        if (options.Seconds is double seconds && at > seconds + 1e-9)
+        var at = options.ScreenshotAt;
+        if (options.Plan.Seconds is double seconds && at > seconds + Clock.Epsilon)
         {
             throw new UsageException(string.Create(CultureInfo.InvariantCulture, $"--at {at} is after the run stops (--seconds {seconds})"));
         }
 
-        if (options.Frames is int frames && at > (frames / 60.0) + 1e-9)
+        if (options.Plan.Frames is int frames && at > (frames * HeadlessRunner.FrameDelta) + Clock.Epsilon)
         {
-            throw new UsageException(string.Create(CultureInfo.InvariantCulture, $"--at {at} is after the run stops (--frames {frames} is {frames / 60.0:0.###} s)"));
+            throw new UsageException(string.Create(CultureInfo.InvariantCulture, $"--at {at} is after the run stops (--frames {frames} is {frames * HeadlessRunner.FrameDelta:0.###} s)"));
         }
     }
 
-    private static string ParseScene(string name) => name is "sandbox" or "faults"
+    private static string ReadScene(string option, string name) => name is "sandbox" or "faults"
         ? name
-        : throw new UsageException($"--scene knows 'sandbox' and 'faults', not '{name}'");
+        : throw new UsageException($"{option} knows 'sandbox' and 'faults', not '{name}'");
 
-    private static string Value(IReadOnlyList<string> args, ref int i)
-    {
-        if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1] != "-"))
-        {
-            throw new UsageException($"{args[i]} needs a value");
-        }
-
-        return args[++i];
-    }
-
-    private static double ParseSeconds(string option, string text)
-    {
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0)
-        {
-            throw new UsageException($"{option} wants a number of seconds ≥ 0, not '{text}'");
-        }
-
-        return s;
-    }
-
-    private static int ParseCount(string option, string text, int min)
-    {
-        var n = ParseInt(option, text);
-        if (n < min)
-        {
-            throw new UsageException($"{option} wants a whole number ≥ {min}, not '{text}'");
-        }
-
-        return n;
-    }
-
-    private static int ParseInt(string option, string text)
-    {
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
-        {
-            throw new UsageException($"{option} wants a whole number, not '{text}'");
-        }
-
-        return n;
-    }
-
-    private static LaunchOptions WithSize(LaunchOptions options, string text)
+    private static ViewSize ReadSize(string option, string text)
     {
         var parts = text.Split('x', 'X');
-        if (parts.Length != 2
-            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            || w < 90 || h < 160 || w > 16384 || h > 16384)
-        {
-            throw new UsageException($"--size wants WxH in pixels (at least 90x160), not '{text}'");
-        }
-
-        return options with { Width = w, Height = h };
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 90 and <= 16384 && h is >= 160 and <= 16384
+            ? new ViewSize(w, h)
+            : throw new UsageException($"{option} wants WxH in pixels, at least 90x160, not '{text}'");
     }
 }

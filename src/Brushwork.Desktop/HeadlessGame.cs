@@ -1,29 +1,52 @@
+using System.Globalization;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Hosting;
+using Brushwork.Game.Autoplay;
 
 namespace Brushwork.Desktop;
 
-/// <summary>Runs the game without a window, at exactly 1/60 s per frame, until the command line's stop rule holds.</summary>
+/// <summary>Runs the game without a window, at exactly 1/60 s per frame, until the command line's run plan is reached.</summary>
 public static class HeadlessGame
 {
-    /// <summary>With no stop rule given, a headless run ends after this much game time.</summary>
-    public const double DefaultSeconds = 10;
-
-    public static int Run(LaunchOptions options, Interruption? interruption = null)
+    public static int Run(LaunchOptions options, Interruption? interruption = null, HeadlessConsole? console = null)
     {
-        var world = GameSetup.CreateWorld(options);
-        using var trace = Program.OpenTrace(options.TracePath);
+        ArgumentNullException.ThrowIfNull(options);
+        return Run(options, GameSetup.CreateWorld(options), interruption, console);
+    }
+
+    /// <summary>Runs <paramref name="world"/>, not yet started, as <paramref name="options"/> say.</summary>
+    public static int Run(LaunchOptions options, World world, Interruption? interruption = null, HeadlessConsole? console = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(world);
+        console ??= HeadlessConsole.Of(Console.Out, Console.Error);
+        using var trace = Program.OpenTrace(options.TracePath, console.Output);
         trace?.Attach(world);
 
+        var started = console.Clock.GetTimestamp();
+        var levels = new CompletedLevels();
+        var progress = new HeadlessProgress(console.Error, console.ErrorIsTerminal, console.Clock);
+        var autoplayer = options.Autoplay ? new Autoplayer(options.Seed) : null;
         world.Start(0);
-        var frames = options.Frames;
-        var seconds = frames is null ? options.Seconds ?? DefaultSeconds : (double?)null;
-        new HeadlessRunner(world).RunUntil(w =>
-            interruption?.Requested == true
-            || (frames is int n && w.Time.Frame >= n)
-            || (seconds is double s && w.Time.Time >= s - Clock.Epsilon));
+        new HeadlessRunner(world).Run(
+            options.HeadlessPlan,
+            levels.Of,
+            w =>
+            {
+                progress.Update(w, levels.Of(w));
+                autoplayer?.Drive(w);
+            },
+            () => interruption?.Requested == true);
 
+        var completed = levels.Of(world);
         world.Quit();
+        trace?.Flush();
+        progress.Finish();
+        var wall = console.Clock.GetElapsedTime(started);
+        var summary = options.TraceOnStandardOutput ? console.Error : console.Output;
+        summary.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"levels={completed} frames={world.Time.Frame} game_seconds={world.Time.Time:0.000} wall_seconds={wall.TotalSeconds:0.000}"));
         return interruption?.Requested == true ? interruption.ExitCode : 0;
     }
 }

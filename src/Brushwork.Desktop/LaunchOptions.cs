@@ -1,23 +1,34 @@
+using Brushwork.Engine.Hosting;
+
 namespace Brushwork.Desktop;
 
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions
 {
-    public bool Help { get; init; }
+    /// <summary>A plain headless run, with no stop of its own, ends after this much game time.</summary>
+    public const double DefaultHeadlessSeconds = 10;
+
+    public const int DefaultWidth = 540;
+
+    public const int DefaultHeight = 960;
+
+    /// <summary>The help asked for, to print as it stands.</summary>
+    public string? Help { get; init; }
 
     public bool Headless { get; init; }
 
-    public double? Seconds { get; init; }
+    public bool Autoplay { get; init; }
 
-    public int? Frames { get; init; }
+    /// <summary>The stops the line gave, exactly; a headless run adds its default (see <see cref="HeadlessPlan"/>).</summary>
+    public RunPlan Plan { get; init; }
 
     public int? StartLevel { get; init; }
 
     public string? TracePath { get; init; }
 
-    public int Width { get; init; } = 540;
+    public int Width { get; init; } = DefaultWidth;
 
-    public int Height { get; init; } = 960;
+    public int Height { get; init; } = DefaultHeight;
 
     public bool Mute { get; init; }
 
@@ -25,10 +36,23 @@ public sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
-    public double? ScreenshotAt { get; init; }
+    /// <summary>Game time of the screenshot, in seconds.</summary>
+    public double ScreenshotAt { get; init; }
 
-    /// <summary>A named scene instead of the game: "sandbox", the host's visual fixture.</summary>
+    /// <summary>A named scene instead of the game: "sandbox", the host's visual fixture, or "faults".</summary>
     public string? Scene { get; init; }
 
     public int Seed { get; init; }
+
+    /// <summary>Draw this many pictures with the frame limiter off, then print their timing.</summary>
+    public int? MeasureFrames { get; init; }
+
+    /// <summary><c>generate-room</c> instead of the game.</summary>
+    public RoomRequest? Room { get; init; }
+
+    /// <summary>The plan a headless run follows: the line's own, or <see cref="DefaultHeadlessSeconds"/> without a stop.</summary>
+    public RunPlan HeadlessPlan => Plan.OrSeconds(DefaultHeadlessSeconds);
+
+    /// <summary>With <c>--trace -</c> standard output is the trace's alone, so reports go to standard error.</summary>
+    public bool TraceOnStandardOutput => TracePath == "-";
 }

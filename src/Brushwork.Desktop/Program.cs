@@ -5,64 +5,63 @@ namespace Brushwork.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        if (args.Length > 0 && args[0] == RoomCommand.Name)
-        {
-            try
-            {
-                return RoomCommand.Run(args[1..], Console.Out);
-            }
-            catch (UsageException e)
-            {
-                Console.Error.WriteLine($"Brushwork: {e.Message}");
-                Console.Error.WriteLine(RoomCommand.Usage);
-                return 2;
-            }
-        }
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
+    /// <summary>The whole program, writing to the streams given; returns the exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
         try
         {
             var options = CommandLine.Parse(args);
-            if (options.Help)
+            if (options.Help is { } help)
             {
-                Console.WriteLine(CommandLine.Usage);
+                output.Write(help);
                 return 0;
+            }
+
+            if (options.Room is { } room)
+            {
+                return RoomCommand.Print(room, output);
             }
 
             using var interruption = new Interruption();
             if (options.Headless)
             {
-                return HeadlessGame.Run(options, interruption);
+                return HeadlessGame.Run(options, interruption, HeadlessConsole.Of(output, error));
             }
 
             var world = GameSetup.CreateWorld(options);
             if (!DisplayProbe.CanOpenDisplay())
             {
-                Console.Error.WriteLine("Brushwork: no display could be opened. Use --headless, or run under a display server (for example xvfb-run).");
+                error.WriteLine("Brushwork: no display could be opened. Use --headless, or run under a display server (for example xvfb-run).");
                 return 3;
             }
 
             // Opened only now, so a run that cannot start leaves no empty trace behind.
-            using var trace = OpenTrace(options.TracePath);
+            using var trace = OpenTrace(options.TracePath, output);
             trace?.Attach(world);
-            return WindowHost.Run(options, world, trace, interruption);
+            return WindowHost.Run(options, world, trace, interruption, options.TraceOnStandardOutput ? error : output);
         }
         catch (UsageException e)
         {
-            Console.Error.WriteLine($"Brushwork: {e.Message}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            error.WriteLine($"Brushwork: {e.Message}");
+            error.Write(e.Usage ?? CommandLine.Usage);
             return 2;
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"Brushwork: the game failed: {e.Message}");
+            error.WriteLine($"Brushwork: the game failed: {e.Message}");
             return 1;
         }
     }
 
-    /// <summary>The trace the command line asked for; a path that cannot be opened after all is a usage error like the others.</summary>
-    public static TraceWriter? OpenTrace(string? path)
+    /// <summary>
+    /// The trace the command line asked for, "-" going to <paramref name="standardOutput"/>; a path that cannot be
+    /// opened after all is a usage error like the others.
+    /// </summary>
+    public static TraceWriter? OpenTrace(string? path, TextWriter standardOutput)
     {
         if (path is null)
         {
@@ -71,7 +70,7 @@ public static class Program
 
         try
         {
-            return TraceWriter.Open(path);
+            return path == "-" ? new TraceWriter(standardOutput) : TraceWriter.Open(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,8 +1,9 @@
-using System.Globalization;
+using System.CommandLine;
 using System.Numerics;
 using Brushwork.Engine.Hosting;
 using Brushwork.Game.Levels.Templates;
 using Brushwork.Game.Rooms;
+using static Brushwork.Desktop.OptionValues;
 
 namespace Brushwork.Desktop;
 
@@ -11,71 +12,46 @@ public static class RoomCommand
 {
     public const string Name = "generate-room";
 
-    public const string Usage = """
-        usage: Brushwork generate-room --length L --width W [--segment-scale S] [--at X,Y,Z]
-          --length L              the room's extent along x, in whole units
-          --width W               the room's extent along z, in whole units
-          --segment-scale S       the wall segment's local scale x (default 2, the game's own segment)
-          --at X,Y,Z              where the generator stands (default 0,0,0)
-        """;
+    // Far beyond any room of the game, and short of a run that fills the terminal for minutes.
+    private const int LargestSide = 10_000;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    private static readonly Option<int> Length = Value("--length", "L", "the room's extent along x, in whole units", Count(0, LargestSide));
+
+    private static readonly Option<int> Width = Value("--width", "W", "the room's extent along z, in whole units", Count(0, LargestSide));
+
+    private static readonly Option<float> SegmentScale =
+        Value("--segment-scale", "S", "the wall segment's local scale x; the game's own segment is 2", Float).WithDefault(RoomTemplate.SegmentScale);
+
+    private static readonly Option<Vector3> At = Value("--at", "X,Y,Z", "where the generator stands (default 0,0,0)", Point);
+
+    /// <summary>The subcommand's declaration, added to the game's command line.</summary>
+    public static Command Command { get; } = new(Name, "print the walls the room generator lays out, one per line: wall <n> at (x, y, z) yaw <degrees>")
     {
-        int? length = null, width = null;
-        var scale = RoomTemplate.SegmentScale;
-        var at = Vector3.Zero;
-        for (var i = 0; i < args.Count; i++)
+        Length, Width, SegmentScale, At,
+    };
+
+    /// <summary>The room asked for; throws a <see cref="UsageException"/> when a side is missing.</summary>
+    public static RoomRequest Read(ParseResult parsed)
+    {
+        ArgumentNullException.ThrowIfNull(parsed);
+        if (parsed.Given(Length) is not int length || parsed.Given(Width) is not int width)
         {
-            var arg = args[i];
-            var value = i + 1 < args.Count ? args[++i] : throw new UsageException($"{arg} needs a value");
-            switch (arg)
-            {
-                case "--length":
-                    length = Int(arg, value);
-                    break;
-                case "--width":
-                    width = Int(arg, value);
-                    break;
-                case "--segment-scale":
-                    scale = Float(arg, value);
-                    break;
-                case "--at":
-                    at = Point(value);
-                    break;
-                default:
-                    throw new UsageException($"generate-room has no option '{arg}'");
-            }
+            throw new UsageException($"{Name} needs --length and --width", CommandLine.UsageOf(Command));
         }
 
-        if (length is null || width is null)
-        {
-            throw new UsageException("generate-room needs --length and --width");
-        }
+        return new RoomRequest(length, width, parsed.GetValue(SegmentScale), parsed.Given(At) ?? Vector3.Zero);
+    }
 
+    public static int Print(RoomRequest room, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(room);
+        ArgumentNullException.ThrowIfNull(output);
         var n = 0;
-        foreach (var (position, yaw) in CreateRoom.Layout(length.Value, width.Value, scale, at))
+        foreach (var (position, yaw) in CreateRoom.Layout(room.Length, room.Width, room.SegmentScale, room.At))
         {
             output.WriteLine($"wall {++n} at {TraceFormat.Format(position)} yaw {TraceFormat.Float(yaw)}");
         }
 
         return 0;
-    }
-
-    private static int Int(string option, string text) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
-            ? n
-            : throw new UsageException($"{option} wants a whole number, not '{text}'");
-
-    private static float Float(string option, string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)
-            ? f
-            : throw new UsageException($"{option} wants a number, not '{text}'");
-
-    private static Vector3 Point(string text)
-    {
-        var parts = text.Split(',');
-        return parts.Length == 3
-            ? new Vector3(Float("--at", parts[0]), Float("--at", parts[1]), Float("--at", parts[2]))
-            : throw new UsageException($"--at wants X,Y,Z, not '{text}'");
     }
 }

@@ -1,37 +1,230 @@
+using System.Globalization;
+using Brushwork.Engine.Hosting;
+using Brushwork.Game.Levels;
+
 namespace Brushwork.Desktop.Tests;
 
-public class CommandLineTests
+/// <summary>What the command line takes, what it refuses and how it says so, run in-process through the program's entry.</summary>
+public sealed class CommandLineTests : IDisposable
 {
-    [Fact]
-    public void Options_are_read_with_their_values()
-    {
-        var options = CommandLine.Parse(["--headless", "--seconds", "2.5", "--trace", "-", "--size", "720x1280", "--start-level", "1"]);
+    private static readonly int BuildLevels = GameScenes.All.Count - 1;
 
-        Assert.True(options.Headless);
-        Assert.Equal(2.5, options.Seconds);
-        Assert.Equal("-", options.TracePath);
-        Assert.Equal((720, 1280), (options.Width, options.Height));
-        Assert.Equal(1, options.StartLevel);
+    private readonly string folder = Directory.CreateTempSubdirectory("brushwork-cli-").FullName;
+
+    /// <summary>Each refused line, and a piece of the one line that says why.</summary>
+    public static TheoryData<string, string> Refused => new()
+    {
+        // Missing values.
+        { "--seconds", "--seconds needs a value" },
+        { "--seconds=", "--seconds needs a value" },
+        { "--frames", "--frames needs a value" },
+        { "--levels", "--levels needs a value" },
+        { "--start-level", "--start-level needs a value" },
+        { "--seed", "--seed needs a value" },
+        { "--size", "--size needs a value" },
+        { "--scene", "--scene needs a value" },
+        { "--measure-frames", "--measure-frames needs a value" },
+        { "--screenshot", "--screenshot needs a value" },
+        { "--frames --headless", "--frames needs a value" },
+        { "--screenshot -h", "--screenshot needs a value" },
+
+        // Negative.
+        { "--seconds -1", "--seconds wants a number of seconds > 0, not '-1'" },
+        { "--frames -1", "--frames wants a whole number ≥ 1, not '-1'" },
+        { "--levels -2", "--levels wants a whole number ≥ 1, not '-2'" },
+        { "--start-level -1", "--start-level wants a level from 1 to" },
+        { "--measure-frames -5", "--measure-frames wants a whole number from 1 to" },
+        { "--size -540x960", "--size wants WxH in pixels, at least 90x160, not '-540x960'" },
+
+        // Zero where it makes no sense.
+        { "--seconds 0", "--seconds wants a number of seconds > 0, not '0'" },
+        { "--frames 0", "--frames wants a whole number ≥ 1, not '0'" },
+        { "--levels 0", "--levels wants a whole number ≥ 1, not '0'" },
+        { "--start-level 0", "--start-level wants a level from 1 to" },
+        { "--measure-frames 0", "--measure-frames wants a whole number from 1 to" },
+        { "--size 0x0", "--size wants WxH" },
+
+        // Too large.
+        { "--frames 99999999999", "--frames wants a whole number ≥ 1, not '99999999999'" },
+        { "--levels 3000000000", "--levels wants a whole number ≥ 1" },
+        { "--seconds 1e999", "--seconds wants a number of seconds > 0, not '1e999'" },
+        { "--seed 99999999999", "--seed wants a whole number, not '99999999999'" },
+        { "--measure-frames 100001", "--measure-frames wants a whole number from 1 to 100000" },
+        { "--size 20000x20000", "--size wants WxH" },
+        { "--size 89x160", "at least 90x160" },
+        { "--size 90x159", "at least 90x160" },
+
+        // Not numbers, or not what the option knows.
+        { "--seconds soon", "--seconds wants a number of seconds > 0, not 'soon'" },
+        { "--seconds NaN", "--seconds wants a number of seconds > 0, not 'NaN'" },
+        { "--frames 1.5", "--frames wants a whole number ≥ 1, not '1.5'" },
+        { "--frames ten", "--frames wants a whole number ≥ 1, not 'ten'" },
+        { "--levels x", "--levels wants a whole number ≥ 1, not 'x'" },
+        { "--seed abc", "--seed wants a whole number, not 'abc'" },
+        { "--size 540", "--size wants WxH" },
+        { "--size bigxsmall", "--size wants WxH" },
+        { "--scene nope", "--scene knows 'sandbox' and 'faults', not 'nope'" },
+
+        // Unknown, repeated, or not together.
+        { "--bogus", "unknown option '--bogus'" },
+        { "--Headless", "unknown option '--Headless'" },
+        { "extra", "unexpected 'extra'" },
+        { "--mute false", "unexpected 'false'" },
+        { "--headless --headless", "--headless is given twice" },
+        { "--seconds 1 --seconds=2", "--seconds is given twice" },
+        { "--seed 1 --frames 5 --seed 1", "--seed is given twice" },
+        { "--at 1", "--at goes with --screenshot FILE" },
+        { "--headless --measure-frames 5", "--measure-frames needs the window" },
+        { "--scene sandbox --start-level 1", "--scene and --start-level cannot be used together" },
+        { "--scene faults --autoplay", "--autoplay plays the game" },
+        { "--scene sandbox --headless --levels 1", "--levels counts the game's levels; a --scene fixture has none" },
+    };
+
+    /// <summary>Lines the game takes: the edges of each range.</summary>
+    public static TheoryData<string> Accepted => new()
+    {
+        "--seconds 0.001",
+        "--seconds 1e6",
+        "--frames 1",
+        "--levels 1",
+        "--start-level 1",
+        $"--start-level {BuildLevels}",
+        "--size 90x160",
+        "--size 16384x16384",
+        "--seed -5",
+        "--seed 2147483647",
+        "--measure-frames 1",
+        "--measure-frames 100000",
+        "--scene sandbox",
+        "--scene faults",
+        "--autoplay --levels 3",
+        "--headless --mute --fullscreen",
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_refused_line_exits_with_code_2_one_line_and_the_usage_and_writes_nothing(string line, string says)
+    {
+        var trace = Path.Combine(folder, "trace.tsv");
+        var (code, output, error) = Run([.. Words(line), "--trace", trace]);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        var lines = error.Split(Environment.NewLine);
+        Assert.StartsWith("Brushwork: ", lines[0], StringComparison.Ordinal);
+        Assert.Contains(says, lines[0], StringComparison.Ordinal);
+        Assert.Equal(CommandLine.Usage, string.Join(Environment.NewLine, lines[1..]));
+        Assert.False(File.Exists(trace), "a refused line wrote its trace");
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
 
     [Theory]
-    [InlineData("--bogus")]
-    [InlineData("--seconds")]
-    [InlineData("--seconds", "soon")]
-    [InlineData("--seconds", "-1")]
-    [InlineData("--frames", "1.5")]
-    [InlineData("--start-level", "0")]
-    [InlineData("--size", "540")]
-    [InlineData("--size", "10x10")]
-    [InlineData("--trace", "--headless")]
-    public void Bad_arguments_are_usage_errors(params string[] args)
+    [MemberData(nameof(Accepted))]
+    public void The_edges_of_each_range_are_taken(string line)
     {
-        Assert.Throws<UsageException>(() => CommandLine.Parse(args));
+        var options = CommandLine.Parse(Words(line));
+
+        Assert.Null(options.Help);
     }
 
     [Fact]
-    public void Bad_arguments_exit_with_code_2()
+    public void Options_are_read_with_their_values()
     {
-        Assert.Equal(2, Program.Main(["--bogus"]));
+        var options = CommandLine.Parse(
+        [
+            "--headless", "--autoplay", "--levels", "2", "--seconds", "2.5", "--frames", "300", "--start-level", "1", "--trace", "-",
+            "--size", "720x1280", "--fullscreen", "--mute", "--seed", "-7",
+        ]);
+
+        Assert.Equal(
+            new LaunchOptions
+            {
+                Headless = true,
+                Autoplay = true,
+                Plan = new RunPlan(Frames: 300, Seconds: 2.5, Levels: 2),
+                StartLevel = 1,
+                TracePath = "-",
+                Width = 720,
+                Height = 1280,
+                Fullscreen = true,
+                Mute = true,
+                Seed = -7,
+            },
+            options);
     }
+
+    [Fact]
+    public void Left_out_options_take_their_defaults_and_the_window_has_no_stop_of_its_own()
+    {
+        var options = CommandLine.Parse([]);
+
+        Assert.Equal(new LaunchOptions(), options);
+        Assert.Equal((540, 960), (options.Width, options.Height));
+        Assert.Equal(0, options.Seed);
+        Assert.Equal(0, options.ScreenshotAt);
+        Assert.Equal(RunPlan.Endless, options.Plan);
+    }
+
+    [Theory]
+    [InlineData("--seconds=2.5 --frames=30 --levels=1 --seed=-4 --size=720x1280 --start-level=2 --trace=-")]
+    [InlineData("--scene=faults --measure-frames=30")]
+    public void An_option_and_its_value_may_be_joined_by_an_equals_sign(string joined)
+    {
+        var spaced = joined.Replace('=', ' ');
+
+        Assert.Equal(CommandLine.Parse(Words(spaced)), CommandLine.Parse(Words(joined)));
+    }
+
+    [Fact]
+    public void Help_lists_every_option_with_its_default_the_keys_and_the_exit_codes_on_standard_output()
+    {
+        var (code, output, error) = Run(["--help"]);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.Equal(CommandLine.Usage, output);
+        string[] options =
+        [
+            "--headless", "--autoplay", "--levels <N>", "--seconds <S>", "--frames <N>", "--start-level <N>", "--trace <FILE>",
+            "--screenshot <FILE.png>", "--at <S>", "--size <WxH>", "--fullscreen", "--mute", "--seed <N>", "--scene <sandbox|faults>",
+            "--measure-frames <N>", "--help", "generate-room",
+        ];
+        Assert.All(options, o => Assert.Contains(o, output, StringComparison.Ordinal));
+        string[] says =
+        [
+            "stops after 10 s of game time", $"1 to {BuildLevels}", "at least 90x160", "[default: 540x960]", "[default: 0]",
+            "WASD", "arrow keys", "Esc pauses", "M mutes", "F11", "F12", "standard error instead",
+            "0 done", "1 the game failed", "2 a bad option", "3 no display", "130 or 143",
+        ];
+        Assert.All(says, s => Assert.Contains(s, output, StringComparison.Ordinal));
+        Assert.Equal(output, Run(["-h"]).Output);
+    }
+
+    [Fact]
+    public void Every_default_named_by_the_help_is_the_one_a_left_out_option_takes()
+    {
+        var at = Line(CommandLine.Usage, "--at <S>");
+        var seed = Line(CommandLine.Usage, "--seed <N>");
+        var defaults = new LaunchOptions();
+
+        Assert.Contains($"[default: {defaults.ScreenshotAt.ToString(CultureInfo.InvariantCulture)}]", at, StringComparison.Ordinal);
+        Assert.Contains($"[default: {defaults.Seed}]", seed, StringComparison.Ordinal);
+        Assert.Contains($"[default: {defaults.Width}x{defaults.Height}]", CommandLine.Usage, StringComparison.Ordinal);
+        Assert.Contains($"after {LaunchOptions.DefaultHeadlessSeconds} s of game time", CommandLine.Usage, StringComparison.Ordinal);
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    internal static (int Code, string Output, string Error) Run(string[] args)
+    {
+        var output = new StringWriter(CultureInfo.InvariantCulture);
+        var error = new StringWriter(CultureInfo.InvariantCulture);
+        var code = Program.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    private static string[] Words(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    private static string Line(string text, string start) =>
+        text.Split(Environment.NewLine).Single(l => l.TrimStart().StartsWith(start, StringComparison.Ordinal));
 }

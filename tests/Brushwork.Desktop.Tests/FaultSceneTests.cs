@@ -1,5 +1,6 @@
 using Brushwork.Desktop.Sandbox;
 using Brushwork.Desktop.Tests.Support;
+using Brushwork.Engine.Hosting;
 
 namespace Brushwork.Desktop.Tests;
 
@@ -13,7 +14,7 @@ public class FaultSceneTests
     public void Headless_a_component_that_throws_everywhere_leaves_the_steady_part_running_and_is_written_down_once_per_failure()
     {
         using var trace = TraceFile.Temporary("faults-headless");
-        var code = HeadlessGame.Run(new LaunchOptions { Headless = true, Scene = "faults", Frames = Frames, TracePath = trace.Path });
+        var code = HeadlessGame.Run(new LaunchOptions { Headless = true, Scene = "faults", Plan = new RunPlan(Frames: Frames), TracePath = trace.Path });
 
         Assert.Equal(0, code);
         AssertSteadyAndFaultsOnce(trace);

@@ -1,3 +1,5 @@
+using Brushwork.Engine.Hosting;
+
 namespace Brushwork.Desktop.Tests;
 
 public class HeadlessRunTests
@@ -8,7 +10,7 @@ public class HeadlessRunTests
         var path = Path.Combine(Path.GetTempPath(), $"brushwork-trace-{Guid.NewGuid():N}.tsv");
         try
         {
-            var code = HeadlessGame.Run(new LaunchOptions { Headless = true, Seconds = 3, TracePath = path });
+            var code = HeadlessGame.Run(new LaunchOptions { Headless = true, Plan = new RunPlan(Seconds: 3), TracePath = path });
 
             Assert.Equal(0, code);
             var lines = File.ReadAllLines(path);
@@ -29,7 +31,7 @@ public class HeadlessRunTests
         var path = Path.Combine(Path.GetTempPath(), $"brushwork-trace-{Guid.NewGuid():N}.tsv");
         try
         {
-            HeadlessGame.Run(new LaunchOptions { Headless = true, Frames = 120, StartLevel = 1, TracePath = path });
+            HeadlessGame.Run(new LaunchOptions { Headless = true, Plan = new RunPlan(Frames: 120), StartLevel = 1, TracePath = path });
 
             var lines = File.ReadAllLines(path);
             Assert.Contains("0.017\t1\tscene\t1", lines);

@@ -84,7 +84,7 @@ public sealed class OutputPathTests : IDisposable
         var lines = game.StandardError.Split('\n');
         Assert.StartsWith("Brushwork: --trace", lines[0], StringComparison.Ordinal);
         Assert.Contains("does not exist", lines[0], StringComparison.Ordinal);
-        Assert.StartsWith("usage:", lines[1], StringComparison.Ordinal);
+        Assert.Equal(CommandLine.Usage.Split(Environment.NewLine)[0], lines[1]);
         Assert.DoesNotContain("Exception", game.StandardError, StringComparison.Ordinal);
     }
 

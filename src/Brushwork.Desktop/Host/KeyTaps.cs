@@ -30,4 +30,18 @@ internal sealed class KeyTaps
     public int Count(KeyboardKey key) => (int)key is > 0 and < KeyCodes ? counts[(int)key] : 0;
 
     public bool Pressed(KeyboardKey key) => Count(key) > 0;
+
+    /// <summary>Whether any key went down since the previous picture but the three given.</summary>
+    public bool AnyPressedExcept(KeyboardKey first, KeyboardKey second, KeyboardKey third)
+    {
+        for (var key = 1; key < KeyCodes; key++)
+        {
+            if (counts[key] > 0 && key != (int)first && key != (int)second && key != (int)third)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

@@ -96,12 +96,14 @@ internal sealed class UiRenderer(FontLibrary fonts)
         var roundness = Math.Clamp(2 * radius / MathF.Max(1, MathF.Min(r.Width, r.Height)), 0, 1);
         if (box.IsRotated)
         {
+            DrawCalls.Count++;
             Raylib.DrawRectanglePro(new Rectangle(box.Center.X, box.Center.Y, r.Width, r.Height), new Vector2(r.Width / 2, r.Height / 2), box.AngleDegrees, color);
             return;
         }
 
         if (fill >= 1f || image.FillMethod == UiFillMethod.Radial)
         {
+            DrawCalls.Count++;
             Raylib.DrawRectangleRounded(r, roundness, 12, color);
             return;
         }
@@ -115,6 +117,7 @@ internal sealed class UiRenderer(FontLibrary fonts)
                 ? new Rectangle(r.X, r.Y, r.Width, r.Height * fill)
                 : new Rectangle(r.X, r.Y + (r.Height * (1 - fill)), r.Width, r.Height * fill);
         Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        DrawCalls.Count++;
         Raylib.DrawRectangleRounded(r, roundness, 12, color);
         Raylib.EndScissorMode();
     }
@@ -124,11 +127,13 @@ internal sealed class UiRenderer(FontLibrary fonts)
         var radius = MathF.Min(box.Width, box.Height) / 2;
         if (fill >= 1f || image.FillMethod != UiFillMethod.Radial)
         {
+            DrawCalls.Count++;
             Raylib.DrawCircleV(box.Center, radius, color);
             return;
         }
 
         var (start, end) = Sweep(image, fill);
+        DrawCalls.Count++;
         Raylib.DrawCircleSector(box.Center, radius, start, end, Segments, color);
     }
 
@@ -137,6 +142,7 @@ internal sealed class UiRenderer(FontLibrary fonts)
         var outer = MathF.Min(box.Width, box.Height) / 2;
         var inner = MathF.Max(0, outer - MathF.Max(1, thickness));
         var (start, end) = image.FillMethod == UiFillMethod.Radial ? Sweep(image, fill) : (0f, 360f);
+        DrawCalls.Count++;
         Raylib.DrawRing(box.Center, inner, outer, start, end, Segments, color);
     }
 
@@ -175,6 +181,7 @@ internal sealed class UiRenderer(FontLibrary fonts)
             _ => box.Center.X - (measured.X / 2),
         };
         var position = new Vector2(MathF.Round(x), MathF.Round(box.Center.Y - (measured.Y / 2)));
+        DrawCalls.Count++;
         Raylib.DrawTextEx(font, text.Text, position, size, spacing, Palette.ToRay(text.Color));
     }
 
@@ -190,6 +197,7 @@ internal sealed class UiRenderer(FontLibrary fonts)
         var knob = map.Map(new Vector3(joystick.KnobPosition, 0));
         var edge = map.Map(new Vector3(joystick.BasePosition + new Vector2(joystick.ScreenRadius, 0), 0));
         var radius = Vector2.Distance(centre, edge);
+        DrawCalls.Count += 4;
         Raylib.DrawCircleV(centre, radius, new Color(255, 255, 255, 70));
         Raylib.DrawRing(centre, radius - 4, radius, 0, 360, Segments, new Color(255, 255, 255, 160));
         Raylib.DrawCircleV(knob, radius * 0.45f, new Color(255, 255, 255, 210));

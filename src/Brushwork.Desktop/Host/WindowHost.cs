@@ -4,6 +4,7 @@ using Brushwork.Engine.Core;
 using Brushwork.Engine.Hosting;
 using Brushwork.Engine.Input;
 using Brushwork.Engine.Ui;
+using Brushwork.Game.Autoplay;
 using Brushwork.Game.Frame;
 using Raylib_cs;
 
@@ -25,6 +26,9 @@ internal sealed class WindowHost
     private readonly World world;
     private readonly TraceWriter? trace;
     private readonly Interruption interruption;
+    private readonly TextWriter report;
+    private readonly CompletedLevels levels = new();
+    private readonly FrameTimings? timings;
     private readonly FramePacer pacer = new();
     private readonly KeyTaps keys = new();
     private readonly Stopwatch sinceTraceFlush = Stopwatch.StartNew();
@@ -37,20 +41,27 @@ internal sealed class WindowHost
     private UiRenderer ui = null!;
     private Action drawWorldCanvases = null!;
     private (int Hovered, int Pressed, ViewRect View) pausedLook;
+    private Autoplayer? autoplayer;
     private bool paused;
     private bool wasFocused = true;
 
-    private WindowHost(LaunchOptions options, World world, TraceWriter? trace, Interruption interruption)
+    private WindowHost(LaunchOptions options, World world, TraceWriter? trace, Interruption interruption, TextWriter report)
     {
         this.options = options;
         this.world = world;
         this.trace = trace;
         this.interruption = interruption;
+        this.report = report;
+        timings = options.MeasureFrames is int pictures ? new FrameTimings(pictures) : null;
+        autoplayer = options.Autoplay ? new Autoplayer(options.Seed) : null;
     }
 
-    /// <summary>Opens the window and plays until the player quits, a stop rule holds or a signal asks to end; returns the exit code.</summary>
-    public static int Run(LaunchOptions options, World world, TraceWriter? trace, Interruption interruption) =>
-        new WindowHost(options, world, trace, interruption).Loop();
+    /// <summary>
+    /// Opens the window and plays until the player quits, the run plan is reached or a signal asks to end; returns
+    /// the exit code. What the run reports at its end (the frame timings) goes to <paramref name="report"/>.
+    /// </summary>
+    public static int Run(LaunchOptions options, World world, TraceWriter? trace, Interruption interruption, TextWriter report) =>
+        new WindowHost(options, world, trace, interruption, report).Loop();
 
     private int Loop()
     {
@@ -59,7 +70,8 @@ internal sealed class WindowHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Brushwork");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.ScreenshotPath is null ? 60 : 0);
+        // A screenshot run goes as fast as the machine draws, and a measured one must not wait for the display.
+        Raylib.SetTargetFPS(options.ScreenshotPath is null && timings is null ? 60 : 0);
         if (options.Fullscreen)
         {
             ToggleFullScreen();
@@ -98,6 +110,7 @@ internal sealed class WindowHost
                 keys.Collect();
                 MouseButtons.Collect();
                 HandleKeys();
+                HandOverOnInput();
 
                 // In drawing pixels, every picture: full screen, a resize or a display's scale may have changed them.
                 var view = ViewFit.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -110,7 +123,7 @@ internal sealed class WindowHost
                         break;
                     }
                 }
-                else
+                else if (autoplayer is null)
                 {
                     InputFeed.Feed(world, view, MouseButtons.Events, scale);
                 }
@@ -118,6 +131,7 @@ internal sealed class WindowHost
                 var frames = FramesThisPicture(clock);
                 for (var i = 0; i < frames && !RunEnds(); i++)
                 {
+                    autoplayer?.Drive(world);
                     world.Step(FramePacer.FrameDelta);
                 }
 
@@ -135,6 +149,10 @@ internal sealed class WindowHost
 
                 audio.Update();
                 Present(view, scale);
+                if (timings?.IsComplete == true)
+                {
+                    break;
+                }
             }
         }
         catch (Exception e)
@@ -154,14 +172,17 @@ internal sealed class WindowHost
             Raylib.CloseWindow();
         }
 
+        if (timings is { Count: > 0 } && status is 0)
+        {
+            report.WriteLine(timings.Report());
+        }
+
         return status;
     }
 
-    private bool StopRuleHolds() =>
-        (options.Frames is int frames && world.Time.Frame >= frames)
-        || (options.Seconds is double seconds && world.Time.Time >= seconds - Clock.Epsilon);
+    private bool StopRuleHolds() => options.Plan.IsReached(world, levels.Of(world));
 
-    private bool ScreenshotDue() => world.Time.Time >= (options.ScreenshotAt ?? 0) - Clock.Epsilon;
+    private bool ScreenshotDue() => world.Time.Time >= options.ScreenshotAt - Clock.Epsilon;
 
     private bool RunEnds() => StopRuleHolds() || (options.ScreenshotPath is not null && ScreenshotDue());
 
@@ -172,8 +193,14 @@ internal sealed class WindowHost
         if (options.ScreenshotPath is not null)
         {
             // A screenshot run goes as fast as the machine draws: same frames, less waiting.
-            var remaining = (options.ScreenshotAt ?? 0) - world.Time.Time;
+            var remaining = options.ScreenshotAt - world.Time.Time;
             return remaining <= Clock.Epsilon ? 0 : Math.Min(FramePacer.MaxFramesPerPicture, (int)Math.Ceiling((remaining - Clock.Epsilon) * 60));
+        }
+
+        if (timings is not null)
+        {
+            // Measured pictures show one frame each, however long they take.
+            return paused ? 0 : 1;
         }
 
         // Time lost while paused, minimised or switching focus is dropped, never replayed.
@@ -226,6 +253,25 @@ internal sealed class WindowHost
                 Pause();
             }
         }
+    }
+
+    // The built-in player plays like a demo: the first key (but full screen, screenshot and mute) or press of the
+    // person ends it for good, and from this picture on the window's own input drives the painter.
+    private void HandOverOnInput()
+    {
+        if (autoplayer is null)
+        {
+            return;
+        }
+
+        var pointer = MouseButtons.Events.Length > 0 || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
+        if (!pointer && !keys.AnyPressedExcept(KeyboardKey.F11, KeyboardKey.F12, KeyboardKey.M))
+        {
+            return;
+        }
+
+        autoplayer = null;
+        Console.Error.WriteLine("Brushwork: the built-in player has stopped; the painter is yours");
     }
 
     // Borderless full screen, both ways: it keeps the window's own size and the drawing size in step,
@@ -289,10 +335,13 @@ internal sealed class WindowHost
         var screenshot = keys.Pressed(KeyboardKey.F12);
         if (!paused)
         {
+            var started = Stopwatch.GetTimestamp();
+            var calls = DrawCalls.Count;
             Raylib.BeginDrawing();
             DrawScene(view, width, height);
             SaveScreenshotOnKey(screenshot);
             Raylib.EndDrawing();
+            timings?.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, DrawCalls.Count - calls);
             return;
         }
 
@@ -359,6 +408,7 @@ internal sealed class WindowHost
         }
 
         Raylib.ClearBackground(Palette.Bars);
+        DrawCalls.Count++;
         Raylib.DrawRectangle(view.Left, view.Top, view.Width, view.Height, Palette.Sky);
         renderer.Draw(world, view, drawWorldCanvases);
         // By index: the list's enumerator would be boxed through its interface, once every picture.
@@ -378,6 +428,7 @@ internal sealed class WindowHost
         }
 
         // UI may reach past the view; the bars keep the picture 9:16.
+        DrawCalls.Count += 4;
         Raylib.DrawRectangle(0, 0, view.Left, height, Palette.Bars);
         Raylib.DrawRectangle(view.Left + view.Width, 0, width - view.Left - view.Width, height, Palette.Bars);
         Raylib.DrawRectangle(0, 0, width, view.Top, Palette.Bars);

@@ -67,6 +67,7 @@ internal sealed class WorldCanvasRenderer(UiRenderer ui) : IDisposable
             // A canvas reads from the side its forward axis points to, where its local +x is on the viewer's
             // left, so u runs against x; render textures are stored upside down, so v runs up from the bottom.
             Rlgl.SetTexture(texture.Id);
+            DrawCalls.Count++;
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(255, 255, 255, 255);
             Vertex(corners.BottomLeft, 1, 0);

@@ -214,6 +214,7 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         // Raylib wants its matrices transposed relative to System.Numerics.
+        DrawCalls.Count++;
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(model));
     }
 
@@ -230,6 +231,7 @@ internal sealed class WorldRenderer : IDisposable
         var height = node.Position.Y - (renderer.Size.Y * scale.Y / 2);
         var fade = Math.Clamp(1f - (height / 3f), 0.25f, 1f);
         var position = new Vector3(node.Position.X, 0.015f, node.Position.Z);
+        DrawCalls.Count++;
         Raylib.DrawCylinder(position, radius, radius, 0.002f, 20, new Color(20, 24, 40, (int)(90 * fade)));
     }
 
@@ -248,6 +250,7 @@ internal sealed class WorldRenderer : IDisposable
         {
             foreach (ref readonly var p in effect.Particles)
             {
+                DrawCalls.Count++;
                 Raylib.DrawBillboardRec(camera, glow, source, p.Position, new Vector2(p.Size * 2), Palette.ToRay(p.Color));
             }
         }
