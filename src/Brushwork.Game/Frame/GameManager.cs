@@ -9,7 +9,6 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Levels completed since the game started; the manager outlives every level, so the count does too.</summary>
     public int completedLevels;
 
-    /// <summary>Loads the next level scene. The hub is emptied first, as for a reload, however the call was reached.</summary>
     /// <summary>
     /// Counts a completed level for the session, so a host can stop after a number of levels whoever plays them.
     /// A level played without the managers counts nowhere: this never makes one.
@@ -22,6 +21,7 @@ public sealed class GameManager : Singleton<GameManager>
         }
     }
 
+    /// <summary>Loads the next level scene. The hub is emptied first, as for a reload, however the call was reached.</summary>
     public void OpenNextLevel()
     {
         EmptyLevelEvents();
