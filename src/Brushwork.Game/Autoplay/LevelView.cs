@@ -7,6 +7,7 @@ using Brushwork.Game.Player;
 using Brushwork.Game.Rooms;
 using Brushwork.Game.Stations;
 using Brushwork.Game.Upgrades;
+using Brushwork.Game.Work;
 
 namespace Brushwork.Game.Autoplay;
 
@@ -128,6 +129,125 @@ internal sealed class LevelView
     {
         var (min, max) = Floor(room);
         return p.X > min.X && p.X < max.X && p.Z > min.Y && p.Z < max.Y;
+    }
+
+    public static Vector3 Centre(Room room)
+    {
+        var (min, max) = Floor(room);
+        return new Vector3((min.X + max.X) / 2, 0, (min.Y + max.Y) / 2);
+    }
+
+    /// <summary>The room the painter stands in, if any.</summary>
+    public Room? RoomAround()
+    {
+        foreach (var room in Rooms.rooms)
+        {
+            if (Inside(room, Position))
+            {
+                return room;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Before a wall, inside its room, far enough from its face for the painter to stand.</summary>
+    public Vector3 SpotBefore(Entity wall)
+    {
+        var p = wall.Node.Position with { Y = 0 };
+        var inward = Vector3.Transform(Vector3.UnitZ, wall.Node.Rotation) with { Y = 0 };
+        if (Vector3.Dot(inward, Centre(CurrentRoom) - p) < 0)
+        {
+            inward = -inward;
+        }
+
+        return p + (Vector3.Normalize(inward) * 0.8f);
+    }
+
+    public static bool Open(Entity surface) =>
+        surface.Get<WallTrigger>() is { isPainted: false } || surface.Get<FloorTrigger>() is { isCarpeted: false, isGettingCarpeted: false };
+
+    public static int CountOpen(Node surfaces)
+    {
+        var n = 0;
+        for (var i = 0; i < surfaces.Count; i++)
+        {
+            n += Open(surfaces[i]) ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    public Entity? ExitTile(Room room)
+    {
+        var tiles = Tiles(room);
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            if (tiles[i].Get<FloorTrigger>()!.exitFloor)
+            {
+                return tiles[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The nearest coin lying ready in <paramref name="room"/>.</summary>
+    public Coin? NearestCoin(Room room)
+    {
+        Coin? best = null;
+        var distance = float.MaxValue;
+        if (Coins is null)
+        {
+            return null;
+        }
+
+        foreach (var e in Coins.coinPool)
+        {
+            if (e.ActiveInHierarchy && e.Get<Coin>() is { isGrounded: true } coin && Inside(room, e.Node.Position))
+            {
+                var d = Vector3.Distance(e.Node.Position with { Y = 0 }, Position);
+                if (d < distance)
+                {
+                    (best, distance) = (coin, d);
+                }
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>A coin thrown and not yet down, or flying to the painter: worth the second it takes to wait.</summary>
+    public bool CoinsInTheAir(Room room)
+    {
+        if (Coins is null)
+        {
+            return false;
+        }
+
+        foreach (var e in Coins.coinPool)
+        {
+            if (e.ActiveInHierarchy && e.Get<Coin>() is { isGrounded: false } && Inside(room, e.Node.Position))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>An upgrade a player would want can be bought now.</summary>
+    public bool WorthBuying()
+    {
+        foreach (var upgrade in Upgrades)
+        {
+            if (upgrade.button.Interactable && upgrade.upgradeCost <= (Wallet?.nextCoinValue ?? 0))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static IEnumerable<UpgradeButton> Ordered(Entity window)
