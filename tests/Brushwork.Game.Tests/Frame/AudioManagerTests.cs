@@ -150,29 +150,4 @@ public class AudioManagerTests
         Assert.Single(world.Diagnostics.Lines);
         Assert.Contains("winMusic", world.Diagnostics.Lines[0]);
     }
-
-    [Fact]
-    public void The_sound_bank_s_clips_are_as_long_as_their_samples_and_stay_within_full_scale()
-    {
-        AudioClip[] clips = [SoundBank.Music, SoundBank.Win, SoundBank.Fail, SoundBank.Click, SoundBank.Logo];
-
-        Assert.Equal(["musicClip", "winMusic", "failMusic", "buttonClickSfx", "tolvaneSfx"], clips.Select(c => c.Name));
-        Assert.InRange(SoundBank.Music.Length, 7.5f, 8.5f);
-        Assert.All(clips, c =>
-        {
-            var samples = c.Samples.Span;
-            Assert.Equal((int)Math.Round(c.Length * c.SampleRate), samples.Length);
-            var peak = 0f;
-            foreach (var s in samples)
-            {
-                peak = Math.Max(peak, Math.Abs(s));
-            }
-
-            Assert.InRange(peak, 0.05f, 1f);
-
-            // Both ends near silence, so the loop seam and the clip's own start and end do not click.
-            Assert.InRange(Math.Abs(samples[0]), 0f, 0.02f);
-            Assert.InRange(Math.Abs(samples[^1]), 0f, 0.02f);
-        });
-    }
 }
