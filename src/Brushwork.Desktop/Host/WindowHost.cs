@@ -69,6 +69,7 @@ internal sealed class WindowHost
         Screenshot.InstallGate();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Brushwork");
+        DisplayLoss.Install(trace);
         Raylib.SetExitKey(KeyboardKey.Null);
         // A screenshot run goes as fast as the machine draws, and a measured one must not wait for the display.
         Raylib.SetTargetFPS(options.ScreenshotPath is null && timings is null ? 60 : 0);
