@@ -83,7 +83,7 @@ internal sealed class WindowHost
         audio.Muted = options.Mute;
         world.Audio.Backend = audio;
 
-        var fonts = new FontLibrary();
+        var fonts = new FontLibrary(FontLibrary.Candidates());
         ui = new UiRenderer(fonts);
         worldCanvases = new WorldCanvasRenderer(ui);
         renderer = new WorldRenderer();
@@ -97,6 +97,11 @@ internal sealed class WindowHost
             if (!audio.IsReady && !options.Mute)
             {
                 world.Diagnostics.Warn("no sound device could be opened; the game runs silently");
+            }
+
+            if (fonts.Warning is { } font)
+            {
+                world.Diagnostics.Warn(font);
             }
 
             while (!Raylib.WindowShouldClose() && !world.HasQuit)
