@@ -40,7 +40,8 @@ internal static unsafe partial class DisplayLoss
     }
 
     // Runs inside an X call of the window library, on the main thread, between two frames: the trace is not
-    // being written. Returning would let the X library end the process with its own words, so it never returns.
+    // being written. Returning would let the X library end the process with its own words, so it never returns,
+    // and nothing may escape it into native code, which would end the process without a word.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnLost(IntPtr display)
     {
@@ -49,8 +50,9 @@ internal static unsafe partial class DisplayLoss
             trace?.Write("host", "display-lost");
             trace?.Flush();
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        catch (Exception)
         {
+            // A trace that cannot be written any more is lost with the display; the line below still goes out.
         }
 
         try
@@ -58,8 +60,9 @@ internal static unsafe partial class DisplayLoss
             Console.Error.WriteLine(Message);
             Console.Error.Flush();
         }
-        catch (IOException)
+        catch (Exception)
         {
+            // Standard error gone too: the exit code is all that is left to say it.
         }
 
         Exit(ExitCode);

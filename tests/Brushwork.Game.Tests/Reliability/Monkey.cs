@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
+using Brushwork.Engine.Input;
 using Brushwork.Engine.Ui;
 using Brushwork.Game.Autoplay;
 using Brushwork.Game.Frame;
@@ -46,6 +47,7 @@ internal sealed class Monkey
         Keys,
         Station,
         Paused,
+        Resized,
     }
 
     /// <summary>What it did in the last frame, for a failure's message.</summary>
@@ -83,6 +85,9 @@ internal sealed class Monkey
                 break;
             case Stretch.Keys:
                 world.Ui.Pointer.Feed(at, held, keys);
+                break;
+            case Stretch.Resized:
+                autoplayer.Drive(world);
                 break;
             case Stretch.Station:
                 Walk(world);
@@ -123,7 +128,8 @@ internal sealed class Monkey
             < 67 => (Stretch.Pointer, random.Next(5, 120)),
             < 77 => (Stretch.Taps, random.Next(2, 40)),
             < 87 => (Stretch.Keys, random.Next(5, 180)),
-            < 97 => (Stretch.Station, random.Next(60, 400)),
+            < 96 => (Stretch.Station, random.Next(60, 400)),
+            < 98 => (Stretch.Resized, random.Next(1, 120)),
             _ => (Stretch.Paused, random.Next(1, 90)),
         };
 
@@ -136,6 +142,12 @@ internal sealed class Monkey
         {
             // Now and then the pointer is down too, or the keys fight each other to nothing.
             held = random.Next(4) == 0;
+        }
+
+        if (stretch == Stretch.Resized)
+        {
+            // As the window fits its view after a resize: down to nothing at all, or back to where it was.
+            world.ScreenSize = random.Next(3) == 0 ? new Vector2(540, 960) : ViewFit.Fit(WindowSide(), WindowSide()).Size;
         }
 
         if (stretch == Stretch.Paused)
@@ -211,6 +223,13 @@ internal sealed class Monkey
         var direction = flat.Length() > 0.3f ? Vector2.Normalize(flat) : Vector2.Zero;
         world.Ui.Pointer.Feed(at, held: false, direction);
     }
+
+    private int WindowSide() => random.Next(4) switch
+    {
+        0 => random.Next(0, 3),
+        1 => random.Next(3, 160),
+        _ => random.Next(160, 2000),
+    };
 
     private Vector2 Anywhere(World world)
     {
