@@ -14,19 +14,14 @@ public sealed class CommandLineTests : IDisposable
     /// <summary>Each refused line, and a piece of the one line that says why.</summary>
     public static TheoryData<string, string> Refused => new()
     {
-        // Missing values.
-        { "--seconds", "--seconds needs a value" },
+        // Missing values (an option last on the line: see Options_that_take_a_value_refuse_to_end_the_line).
         { "--seconds=", "--seconds needs a value" },
-        { "--frames", "--frames needs a value" },
-        { "--levels", "--levels needs a value" },
-        { "--start-level", "--start-level needs a value" },
-        { "--seed", "--seed needs a value" },
-        { "--size", "--size needs a value" },
-        { "--scene", "--scene needs a value" },
-        { "--measure-frames", "--measure-frames needs a value" },
-        { "--screenshot", "--screenshot needs a value" },
+        { "--levels=", "--levels needs a value" },
+        { "--size= --mute", "--size needs a value" },
         { "--frames --headless", "--frames needs a value" },
+        { "--seed --frames 5", "--seed needs a value" },
         { "--screenshot -h", "--screenshot needs a value" },
+        { "--screenshot shot.png --at", "--at needs a value" },
 
         // Negative.
         { "--seconds -1", "--seconds wants a number of seconds > 0, not '-1'" },
@@ -35,6 +30,11 @@ public sealed class CommandLineTests : IDisposable
         { "--start-level -1", "--start-level wants a level from 1 to" },
         { "--measure-frames -5", "--measure-frames wants a whole number from 1 to" },
         { "--size -540x960", "--size wants WxH in pixels, at least 90x160, not '-540x960'" },
+        { "--size 540x-960", "--size wants WxH in pixels, at least 90x160, not '540x-960'" },
+        { "--seconds -0.5", "--seconds wants a number of seconds > 0, not '-0.5'" },
+        { "--seconds -0", "--seconds wants a number of seconds > 0, not '-0'" },
+        { "--screenshot shot.png --at -1", "--at wants a number of seconds ≥ 0, not '-1'" },
+        { "--screenshot shot.png --at -0.001", "--at wants a number of seconds ≥ 0, not '-0.001'" },
 
         // Zero where it makes no sense.
         { "--seconds 0", "--seconds wants a number of seconds > 0, not '0'" },
@@ -53,6 +53,18 @@ public sealed class CommandLineTests : IDisposable
         { "--size 20000x20000", "--size wants WxH" },
         { "--size 89x160", "at least 90x160" },
         { "--size 90x159", "at least 90x160" },
+        { "--size 16385x16384", "--size wants WxH" },
+        { "--size 16384x16385", "--size wants WxH" },
+        { "--size 99999999999x960", "--size wants WxH" },
+        { "--frames 2147483648", "--frames wants a whole number ≥ 1, not '2147483648'" },
+        { "--levels 2147483648", "--levels wants a whole number ≥ 1, not '2147483648'" },
+        { $"--start-level {BuildLevels + 1}", $"--start-level wants a level from 1 to {BuildLevels}, not '{BuildLevels + 1}'" },
+        { "--start-level 99999999999", "--start-level wants a level from 1 to" },
+        { "--seed -99999999999", "--seed wants a whole number, not '-99999999999'" },
+        { "--seed 2147483648", "--seed wants a whole number, not '2147483648'" },
+        { "--measure-frames 99999999999", "--measure-frames wants a whole number from 1 to 100000" },
+        { "--seconds 1e309", "--seconds wants a number of seconds > 0, not '1e309'" },
+        { "--screenshot shot.png --at 1e999", "--at wants a number of seconds ≥ 0, not '1e999'" },
 
         // Not numbers, or not what the option knows.
         { "--seconds soon", "--seconds wants a number of seconds > 0, not 'soon'" },
@@ -64,6 +76,25 @@ public sealed class CommandLineTests : IDisposable
         { "--size 540", "--size wants WxH" },
         { "--size bigxsmall", "--size wants WxH" },
         { "--scene nope", "--scene knows 'sandbox' and 'faults', not 'nope'" },
+        { "--scene Sandbox", "--scene knows 'sandbox' and 'faults', not 'Sandbox'" },
+        { "--seconds Infinity", "--seconds wants a number of seconds > 0, not 'Infinity'" },
+        { "--seconds 1,5", "--seconds wants a number of seconds > 0, not '1,5'" },
+        { "--frames 1e3", "--frames wants a whole number ≥ 1, not '1e3'" },
+        { "--frames 0x10", "--frames wants a whole number ≥ 1, not '0x10'" },
+        { "--levels 2.0", "--levels wants a whole number ≥ 1, not '2.0'" },
+        { "--start-level one", "--start-level wants a level from 1 to" },
+        { "--start-level 1.5", "--start-level wants a level from 1 to" },
+        { "--seed 1.5", "--seed wants a whole number, not '1.5'" },
+        { "--measure-frames many", "--measure-frames wants a whole number from 1 to 100000, not 'many'" },
+        { "--size 540x960x2", "--size wants WxH" },
+        { "--size 540x", "--size wants WxH" },
+        { "--size x960", "--size wants WxH" },
+        { "--size 540*960", "--size wants WxH" },
+        { "--size +540x960", "--size wants WxH" },
+        { "--size 540.5x960", "--size wants WxH" },
+        { "--screenshot shot.png --at soon", "--at wants a number of seconds ≥ 0, not 'soon'" },
+        { "--screenshot shot.png --at NaN", "--at wants a number of seconds ≥ 0, not 'NaN'" },
+        { "--screenshot shot.png --at Infinity", "--at wants a number of seconds ≥ 0, not 'Infinity'" },
 
         // Unknown, repeated, or not together.
         { "--bogus", "unknown option '--bogus'" },
@@ -95,6 +126,16 @@ public sealed class CommandLineTests : IDisposable
         "--seed 2147483647",
         "--measure-frames 1",
         "--measure-frames 100000",
+        "--seed -2147483648",
+        "--seed 0",
+        "--frames 2147483647",
+        "--frames +5",
+        "--levels 2147483647",
+        "--seconds 1e300",
+        "--size 16384x160",
+        "--size 90x16384",
+        "--size 540X960",
+        "--screenshot shot.png --at 0",
         "--scene sandbox",
         "--scene faults",
         "--autoplay --levels 3",
@@ -116,6 +157,22 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(CommandLine.Usage, string.Join(Environment.NewLine, lines[1..]));
         Assert.False(File.Exists(trace), "a refused line wrote its trace");
         Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
+    /// <summary>Every option that takes a value, last on the line with none.</summary>
+    public static TheoryData<string> ValueOptions =>
+        ["--levels", "--seconds", "--frames", "--start-level", "--trace", "--screenshot", "--at", "--size", "--seed", "--scene", "--measure-frames"];
+
+    [Theory]
+    [MemberData(nameof(ValueOptions))]
+    public void Options_that_take_a_value_refuse_to_end_the_line(string option)
+    {
+        var (code, output, error) = Run(["--headless", option]);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.StartsWith($"Brushwork: {option} needs a value{Environment.NewLine}", error, StringComparison.Ordinal);
+        Assert.EndsWith(CommandLine.Usage, error, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -2,12 +2,17 @@ using Raylib_cs;
 
 namespace Brushwork.Desktop.Host;
 
-/// <summary>The UI font: DejaVu Sans from the system's fonts when present, else Raylib's built-in one.</summary>
+/// <summary>
+/// The UI font: DejaVu Sans from the system's fonts when present, else Raylib's built-in one, which is always
+/// there. BRUSHWORK_FONT names another font file to use instead of the system's.
+/// </summary>
 internal sealed class FontLibrary : IDisposable
 {
+    public const string Setting = "BRUSHWORK_FONT";
+
     private const int AtlasSize = 64;
 
-    private static readonly string[] Candidates =
+    private static readonly string[] SystemFonts =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
@@ -19,11 +24,13 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly bool owned;
 
-    public FontLibrary()
+    /// <summary>Loads the first of <paramref name="candidates"/> that is a usable font; with none, the built-in font.</summary>
+    public FontLibrary(IReadOnlyList<string> candidates)
     {
-        foreach (var path in Candidates)
+        ArgumentNullException.ThrowIfNull(candidates);
+        foreach (var path in candidates)
         {
-            if (!File.Exists(path))
+            if (!FontFile.LooksUsable(path))
             {
                 continue;
             }
@@ -39,9 +46,19 @@ internal sealed class FontLibrary : IDisposable
         }
 
         Font = Raylib.GetFontDefault();
+        Warning = candidates.Count == 1
+            ? $"the font {candidates[0]} could not be loaded; the text uses the built-in font"
+            : "no DejaVu Sans font was found; the text uses the built-in font";
     }
 
     public Font Font { get; }
+
+    /// <summary>Why the built-in font is used, or null when the font asked for was loaded.</summary>
+    public string? Warning { get; }
+
+    /// <summary>The font named by <see cref="Setting"/>, else the places the system keeps DejaVu Sans.</summary>
+    public static IReadOnlyList<string> Candidates() =>
+        Environment.GetEnvironmentVariable(Setting) is { Length: > 0 } chosen ? [chosen] : SystemFonts;
 
     public void Dispose()
     {

@@ -69,6 +69,7 @@ internal sealed class WindowHost
         Screenshot.InstallGate();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Brushwork");
+        DisplayLoss.Install(trace);
         Raylib.SetExitKey(KeyboardKey.Null);
         // A screenshot run goes as fast as the machine draws, and a measured one must not wait for the display.
         Raylib.SetTargetFPS(options.ScreenshotPath is null && timings is null ? 60 : 0);
@@ -82,7 +83,7 @@ internal sealed class WindowHost
         audio.Muted = options.Mute;
         world.Audio.Backend = audio;
 
-        var fonts = new FontLibrary();
+        var fonts = new FontLibrary(FontLibrary.Candidates());
         ui = new UiRenderer(fonts);
         worldCanvases = new WorldCanvasRenderer(ui);
         renderer = new WorldRenderer();
@@ -96,6 +97,11 @@ internal sealed class WindowHost
             if (!audio.IsReady && !options.Mute)
             {
                 world.Diagnostics.Warn("no sound device could be opened; the game runs silently");
+            }
+
+            if (fonts.Warning is { } font)
+            {
+                world.Diagnostics.Warn(font);
             }
 
             while (!Raylib.WindowShouldClose() && !world.HasQuit)

@@ -132,9 +132,10 @@ public sealed class PlayerCarrier : Component
         World.Tweens.Value(Entity, paintCount, paintCount - PaintPerWall, paintTime, ReduceStep);
     }
 
+    // A long frame can carry the value from above 1 to below -1 in one update; the tube still empties at 0.
     private void ReduceStep(float value)
     {
-        paintCount = (int)value;
+        paintCount = Math.Max(0, (int)value);
         StopReducingOnOutOfPaint();
         EventHandler.Instance.OnPaintCountChange.Invoke(paintCount, maxPaintCount);
     }

@@ -4,12 +4,12 @@ namespace Brushwork.Desktop.Tests.Support;
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute(bool needsXdotool = false)
+    public WindowFactAttribute(bool needsXdotool = false, bool needsWindowManager = false)
     {
-        Skip = SkipReason(needsXdotool);
+        Skip = SkipReason(needsXdotool, needsWindowManager);
     }
 
-    internal static string? SkipReason(bool needsXdotool)
+    internal static string? SkipReason(bool needsXdotool, bool needsWindowManager = false)
     {
         if (Display.Required)
         {
@@ -19,6 +19,11 @@ public sealed class WindowFactAttribute : FactAttribute
         if (!Display.CanStart)
         {
             return "No X display and no Xvfb to start one (CI sets REQUIRE_DISPLAY=1 and installs Xvfb).";
+        }
+
+        if (needsWindowManager && Display.FindOnPath(OwnDisplay.WindowManager) is null)
+        {
+            return $"{OwnDisplay.WindowManager} is not installed (CI installs it).";
         }
 
         return needsXdotool && Display.FindOnPath("xdotool") is null ? "xdotool is not installed (CI installs it)." : null;

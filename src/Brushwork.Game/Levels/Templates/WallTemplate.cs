@@ -33,7 +33,9 @@ public static class WallTemplate
 
     /// <summary>
     /// Makes the wall's volume reach out only on one side, its local +z (<paramref name="side"/> 1) or −z (−1):
-    /// a room's wall is painted from inside, never from the corridor or the room next door.
+    /// a room's wall is painted from inside, never from the corridor or the room next door. The volume begins at
+    /// the inner face: one that began at the outer face would be touched by a painter resting against the wall's
+    /// outside corner.
     /// </summary>
     public static void ReachOneSide(Entity wall, WallLook look, float scale, int side)
     {
@@ -41,8 +43,8 @@ public static class WallTemplate
         {
             if (c is BoxCollider { IsTrigger: true } volume)
             {
-                volume.Size = volume.Size with { Z = (look.Thickness + look.Reach) / scale };
-                volume.Center = volume.Center with { Z = side * look.Reach / 2 / scale };
+                volume.Size = volume.Size with { Z = look.Reach / scale };
+                volume.Center = volume.Center with { Z = side * ((look.Thickness / 2) + (look.Reach / 2)) / scale };
                 return;
             }
         }

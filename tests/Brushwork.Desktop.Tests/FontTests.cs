@@ -1,0 +1,97 @@
+using Brushwork.Desktop.Host;
+using Brushwork.Desktop.Tests.Support;
+
+namespace Brushwork.Desktop.Tests;
+
+/// <summary>Without its font the window draws its text in the graphics library's built-in font, and says so once.</summary>
+public sealed class FontTests : IDisposable
+{
+    private const string SystemFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+
+    private readonly string folder = Directory.CreateTempSubdirectory("brushwork-font-").FullName;
+
+    /// <summary>Ways a font file can be unusable: the graphics library's reader would crash on all but the first.</summary>
+    public static TheoryData<string> Unusable => ["missing", "empty", "text", "cut short"];
+
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void A_file_that_is_no_whole_font_is_not_taken_for_one(string kind)
+    {
+        Assert.False(FontFile.LooksUsable(FileOf(kind)));
+    }
+
+    [Fact]
+    public void The_systems_font_is_taken()
+    {
+        Assert.True(File.Exists(SystemFont), $"{SystemFont} is missing (CI installs fonts-dejavu-core)");
+        Assert.True(FontFile.LooksUsable(SystemFont));
+    }
+
+    [WindowFact]
+    public void A_missing_or_broken_font_file_leaves_the_built_in_font_drawing_the_text()
+    {
+        using var display = OwnDisplay.Start();
+        var (withFont, fontWarnings) = Shot(display, SystemFont, "system");
+        Assert.Empty(fontWarnings);
+
+        foreach (var (path, name) in new[] { (FileOf("missing"), "missing"), (FileOf("text"), "text"), (FileOf("cut short"), "cut-short") })
+        {
+            var (without, warnings) = Shot(display, path, name);
+            Assert.Equal([$"the font {path} could not be loaded; the text uses the built-in font"], warnings);
+            Assert.True(Differs(withFont, without), $"with the {name} font the picture is the one drawn in the system's font");
+        }
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string FileOf(string kind)
+    {
+        var path = Path.Combine(folder, $"{kind.Replace(' ', '-')}.ttf");
+        switch (kind)
+        {
+            case "empty":
+                File.WriteAllBytes(path, []);
+                break;
+            case "text":
+                File.WriteAllText(path, "not a font at all");
+                break;
+            case "cut short":
+                File.WriteAllBytes(path, File.ReadAllBytes(SystemFont)[..4096]);
+                break;
+        }
+
+        return path;
+    }
+
+    // Level 1 at its start: the start button's words and the coin counter are on show.
+    private (PngImage Picture, List<string> Warnings) Shot(OwnDisplay display, string font, string name)
+    {
+        var shot = Path.Combine(folder, $"{name}.png");
+        var trace = new TraceFile(Path.Combine(folder, $"{name}.tsv"));
+        var start = new GameStart(display.Name, ["--start-level", "1", "--mute", "--screenshot", shot, "--at", "1", "--trace", trace.Path])
+        {
+            Environment = new Dictionary<string, string> { ["BRUSHWORK_FONT"] = font },
+        };
+        using var game = GameProcess.Start(start);
+        var code = game.WaitForExit(TimeSpan.FromSeconds(90));
+        Assert.True(code == 0, $"exit {code}: {game.StandardError}");
+        trace.AssertNoFaults();
+        var warnings = trace.Events("diag").Select(f => f[3]).Where(w => w.Contains("font", StringComparison.Ordinal)).ToList();
+        return (PngImage.Load(shot), warnings);
+    }
+
+    private static bool Differs(PngImage a, PngImage b)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var different = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                different += a[x, y] == b[x, y] ? 0 : 1;
+            }
+        }
+
+        return different > 100;
+    }
+}

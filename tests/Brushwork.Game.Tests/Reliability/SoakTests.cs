@@ -1,0 +1,97 @@
+using System.Globalization;
+using Brushwork.Game.Autoplay;
+using Brushwork.Game.Levels;
+using Brushwork.Game.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Brushwork.Game.Tests.Reliability;
+
+/// <summary>
+/// The built-in player plays level after level in one world, from the splash, round the levels again and again;
+/// every load must look like a fresh load of that scene and memory must stay flat.
+/// </summary>
+[Collection(Soak.Collection)]
+public class SoakTests(ITestOutputHelper output)
+{
+    /// <summary>Levels in a row in CI, the wrap passed ten times; BRUSHWORK_SOAK_LEVELS=100 is the full soak.</summary>
+    private const int DefaultLevels = 30;
+
+    /// <summary>Game seconds any one level may take, twice the slowest the built-in player was measured at.</summary>
+    private const int LevelBudgetSeconds = 620;
+
+    // Managed memory may wander this much above the first round of levels before it counts as growing.
+    private const double MemorySlack = 0.05;
+
+    private static readonly string[] Managers = ["EventHandler", "EventManager", "GameManager", "AudioManager", "MusicSource", "SfxSource"];
+
+    [Fact]
+    public void Level_after_level_every_load_holds_what_a_fresh_load_holds_and_memory_stays_flat()
+    {
+        var count = LevelCount();
+        var levels = GameLevels.All.Count;
+        var fresh = Enumerable.Range(1, levels).ToDictionary(n => n, FreshLoad);
+        var world = GameWorlds.Create(GameScenes.All);
+        world.Start(0);
+        var player = new Autoplayer(0);
+        var ceiling = 0L;
+        var loads = 0;
+        var scene = 0;
+
+        while (loads < count)
+        {
+            var limit = world.Time.Frame + ((scene == 0 ? 10 : LevelBudgetSeconds) * 60);
+            while (world.ActiveScene.BuildIndex == scene)
+            {
+                Assert.True(world.Time.Frame < limit, $"scene {scene} not left by frame {limit} (load {loads})");
+                player.Drive(world);
+                world.Step(GameWorlds.Frame);
+            }
+
+            scene = world.ActiveScene.BuildIndex;
+            loads++;
+            Assert.Equal(loads % levels == 0 ? levels : loads % levels, scene);
+
+            var differences = SceneCensus.Of(world).DifferencesFrom(fresh[scene]);
+            Assert.True(differences.Count == 0, $"load {loads} (level {scene}, frame {world.Time.Frame}):\n{string.Join('\n', differences)}");
+            Assert.Equal(Managers, SceneCensus.Survivors(world));
+
+            // The biggest level of the first round sets the ceiling: a level holds less than that, or as much.
+            var bytes = ManagedBytes();
+            if (loads <= levels)
+            {
+                ceiling = Math.Max(ceiling, bytes);
+            }
+            else
+            {
+                Assert.True(bytes <= ceiling * (1 + MemorySlack), $"load {loads} (level {scene}): {bytes:N0} bytes, the first round reached {ceiling:N0}");
+            }
+
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"load {loads}: level {scene}, frame {world.Time.Frame}, {bytes:N0} bytes"));
+        }
+
+        Assert.Equal(0, world.Diagnostics.FaultCount);
+    }
+
+    private static int LevelCount() =>
+        int.TryParse(Environment.GetEnvironmentVariable("BRUSHWORK_SOAK_LEVELS"), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : DefaultLevels;
+
+    // The frame in which the level scene was loaded and started, with no play yet.
+    private static SceneCensus FreshLoad(int level)
+    {
+        var world = GameWorlds.Create(GameScenes.StartingAt(level));
+        world.Start(0);
+        world.Step(GameWorlds.Frame);
+        Assert.Equal(level, world.ActiveScene.BuildIndex);
+        return SceneCensus.Of(world);
+    }
+
+    private static long ManagedBytes()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+}
