@@ -13,7 +13,8 @@ namespace Brushwork.Game.Levels;
 public sealed class LevelLayout
 {
     public const float AisleWidth = 3f;
-    public const float RowGap = 1f;
+    /// <summary>Rows stand wall against wall: a narrower gap than the painter would be a place to get wedged.</summary>
+    public const float RowGap = 0.3f;
 
     /// <summary>Station centres along x; far enough apart that no spot of the painter touches two volumes.</summary>
     public const float StationSpacing = 2.9f;
