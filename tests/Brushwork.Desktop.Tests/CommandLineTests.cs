@@ -25,6 +25,7 @@ public sealed class CommandLineTests : IDisposable
         { "--scene", "--scene needs a value" },
         { "--measure-frames", "--measure-frames needs a value" },
         { "--screenshot", "--screenshot needs a value" },
+        { "--quality", "--quality needs a value" },
         { "--frames --headless", "--frames needs a value" },
         { "--screenshot -h", "--screenshot needs a value" },
 
@@ -64,6 +65,8 @@ public sealed class CommandLineTests : IDisposable
         { "--size 540", "--size wants WxH" },
         { "--size bigxsmall", "--size wants WxH" },
         { "--scene nope", "--scene knows 'sandbox' and 'faults', not 'nope'" },
+        { "--quality medium", "--quality knows 'low' and 'high', not 'medium'" },
+        { "--quality LOW", "--quality knows 'low' and 'high', not 'LOW'" },
 
         // Unknown, repeated, or not together.
         { "--bogus", "unknown option '--bogus'" },
@@ -75,6 +78,8 @@ public sealed class CommandLineTests : IDisposable
         { "--seed 1 --frames 5 --seed 1", "--seed is given twice" },
         { "--at 1", "--at goes with --screenshot FILE" },
         { "--headless --measure-frames 5", "--measure-frames needs the window" },
+        { "--headless --quality high", "--quality is how the window draws; leave out --headless" },
+        { "--quality low --quality high", "--quality is given twice" },
         { "--scene sandbox --start-level 1", "--scene and --start-level cannot be used together" },
         { "--scene faults --autoplay", "--autoplay plays the game" },
         { "--scene sandbox --headless --levels 1", "--levels counts the game's levels; a --scene fixture has none" },
@@ -98,6 +103,8 @@ public sealed class CommandLineTests : IDisposable
         "--scene sandbox",
         "--scene faults",
         "--autoplay --levels 3",
+        "--quality low",
+        "--quality high",
         "--headless --mute --fullscreen",
     };
 
@@ -153,6 +160,15 @@ public sealed class CommandLineTests : IDisposable
             options);
     }
 
+    [Theory]
+    [InlineData("--quality low", DrawQuality.Low)]
+    [InlineData("--quality high", DrawQuality.High)]
+    [InlineData("--autoplay", null)]
+    public void The_quality_is_the_line_s_choice_or_else_left_to_the_renderer(string line, DrawQuality? quality)
+    {
+        Assert.Equal(quality, CommandLine.Parse(Words(line)).Quality);
+    }
+
     [Fact]
     public void Left_out_options_take_their_defaults_and_the_window_has_no_stop_of_its_own()
     {
@@ -167,7 +183,7 @@ public sealed class CommandLineTests : IDisposable
 
     [Theory]
     [InlineData("--seconds=2.5 --frames=30 --levels=1 --seed=-4 --size=720x1280 --start-level=2 --trace=-")]
-    [InlineData("--scene=faults --measure-frames=30")]
+    [InlineData("--scene=faults --measure-frames=30 --quality=high")]
     public void An_option_and_its_value_may_be_joined_by_an_equals_sign(string joined)
     {
         var spaced = joined.Replace('=', ' ');
@@ -187,12 +203,12 @@ public sealed class CommandLineTests : IDisposable
         [
             "--headless", "--autoplay", "--levels <N>", "--seconds <S>", "--frames <N>", "--start-level <N>", "--trace <FILE>",
             "--screenshot <FILE.png>", "--at <S>", "--size <WxH>", "--fullscreen", "--mute", "--seed <N>", "--scene <sandbox|faults>",
-            "--measure-frames <N>", "--help", "generate-room",
+            "--measure-frames <N>", "--quality <low|high>", "--help", "generate-room",
         ];
         Assert.All(options, o => Assert.Contains(o, output, StringComparison.Ordinal));
         string[] says =
         [
-            "stops after 10 s of game time", $"1 to {BuildLevels}", "at least 90x160", "[default: 540x960]", "[default: 0]",
+            "stops after 10 s of game time", $"1 to {BuildLevels}", "llvmpipe", "at least 90x160", "[default: 540x960]", "[default: 0]",
             "WASD", "arrow keys", "Esc pauses", "M mutes", "F11", "F12", "standard error instead",
             "0 done", "1 the game failed", "2 a bad option", "3 no display", "130 or 143",
         ];

@@ -37,9 +37,7 @@ internal sealed class WindowHost
     private PauseOverlay overlay = null!;
     private RaylibAudioBackend audio = null!;
     private WorldRenderer renderer = null!;
-    private WorldCanvasRenderer worldCanvases = null!;
     private UiRenderer ui = null!;
-    private Action drawWorldCanvases = null!;
     private (int Hovered, int Pressed, ViewRect View) pausedLook;
     private Autoplayer? autoplayer;
     private bool paused;
@@ -67,8 +65,7 @@ internal sealed class WindowHost
     {
         RaylibLog.Install();
         Screenshot.InstallGate();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, "Brushwork");
+        OpenWindow();
         Raylib.SetExitKey(KeyboardKey.Null);
         // A screenshot run goes as fast as the machine draws, and a measured one must not wait for the display.
         Raylib.SetTargetFPS(options.ScreenshotPath is null && timings is null ? 60 : 0);
@@ -84,9 +81,7 @@ internal sealed class WindowHost
 
         var fonts = new FontLibrary();
         ui = new UiRenderer(fonts);
-        worldCanvases = new WorldCanvasRenderer(ui);
-        renderer = new WorldRenderer();
-        drawWorldCanvases = worldCanvases.DrawQuads;
+        renderer = new WorldRenderer(fonts);
         overlay = new PauseOverlay(fonts);
         var clock = Stopwatch.StartNew();
         var status = 0;
@@ -166,7 +161,6 @@ internal sealed class WindowHost
             world.Quit();
             pausedPicture.Dispose();
             renderer.Dispose();
-            worldCanvases.Dispose();
             fonts.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
@@ -178,6 +172,21 @@ internal sealed class WindowHost
         }
 
         return status;
+    }
+
+    // Multisampling is fixed when the window is made, but only an open window can name its renderer: unless the
+    // line chose, the window opens without it and, on a graphics card, is made again with it.
+    private void OpenWindow()
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        Raylib.SetConfigFlags(options.Quality == DrawQuality.High ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.InitWindow(options.Width, options.Height, "Brushwork");
+        if (options.Quality is null && RenderQuality.Choose(null, GraphicsInfo.RendererName()) == DrawQuality.High)
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.Width, options.Height, "Brushwork");
+        }
     }
 
     private bool StopRuleHolds() => options.Plan.IsReached(world, levels.Of(world));
@@ -359,9 +368,8 @@ internal sealed class WindowHost
         sincePausedPicture.Restart();
         if (stale)
         {
-            worldCanvases.Prepare(world);
             pausedPicture.BeginCapture(width, height);
-            DrawScene(view, width, height, prepared: true);
+            DrawScene(view, width, height);
             pausedPicture.EndCapture();
         }
 
@@ -399,18 +407,13 @@ internal sealed class WindowHost
         Console.Error.WriteLine(saved is not null ? $"Brushwork: saved {saved}" : $"Brushwork: could not save a screenshot in {folder}: {error}");
     }
 
-    /// <summary>The scene, its screen UI and the bars; world-space canvases are drawn into their textures first unless already done.</summary>
-    private void DrawScene(ViewRect view, int width, int height, bool prepared = false)
+    /// <summary>The scene with its world-space canvases, its screen UI and the bars.</summary>
+    private void DrawScene(ViewRect view, int width, int height)
     {
-        if (!prepared)
-        {
-            worldCanvases.Prepare(world);
-        }
-
         Raylib.ClearBackground(Palette.Bars);
         DrawCalls.Count++;
         Raylib.DrawRectangle(view.Left, view.Top, view.Width, view.Height, Palette.Sky);
-        renderer.Draw(world, view, drawWorldCanvases);
+        renderer.Draw(world, view);
         // By index: the list's enumerator would be boxed through its interface, once every picture.
         var canvases = world.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
