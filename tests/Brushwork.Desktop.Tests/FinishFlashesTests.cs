@@ -25,11 +25,10 @@ public class FinishFlashesTests
         Assert.Equal(0, flashes.Flash(wall, 0.9f, 1.1));
 
         var lit = flashes.Flash(wall, 1, 1.2);
-        var brightest = flashes.Flash(wall, 1, 1.3);
-        var fading = flashes.Flash(wall, 1, 1.5);
+        var fading = flashes.Flash(wall, 1, 1.4);
 
-        Assert.InRange(lit, 0, 1);
-        Assert.True(brightest > fading && fading > 0, $"{brightest} then {fading}");
+        Assert.Equal(1, lit);
+        Assert.True(lit > fading && fading > 0, $"{lit} then {fading}");
         Assert.Equal(0, flashes.Flash(wall, 1, 1.2 + FinishFlashes.Seconds));
         Assert.Equal(0, flashes.Flash(wall, 1, 5));
     }

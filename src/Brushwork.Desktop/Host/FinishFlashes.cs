@@ -45,10 +45,9 @@ internal sealed class FinishFlashes
             return 0;
         }
 
-        // A quick rise, then a long fade.
-        var rise = MathF.Min(1, age / 0.06f);
+        // At once, then fading out.
         var fade = 1 - (age / Seconds);
-        return rise * fade * fade;
+        return fade * fade;
     }
 
     private readonly record struct State(float Fill, double Started);

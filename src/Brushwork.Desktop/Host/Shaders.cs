@@ -189,14 +189,25 @@ internal static class Shaders
             }
 
             // The fill, with a wet, wavy edge while it moves.
-            float wave = 0.012 * sin(acrossCoord * 18.0 + time * 3.0);
-            float edge = vFill + (vFill > 0.0 && vFill < 1.0 ? wave : 0.0);
-            float e = max(fwidth(fillCoord), 0.002);
-            float painted = vFill <= 0.0 ? 0.0 : 1.0 - smoothstep(edge - e, edge + e, fillCoord);
-            if (kind == 1 && vUp > 0.5) { painted = 0.0; }
-            float wet = painted * (1.0 - smoothstep(0.0, 0.05, edge - fillCoord)) * step(vFill, 0.999);
+            float painted = 0.0;
+            float wet = 0.0;
+            float e = 0.002;
+            if (vFill > 0.0)
+            {
+                e = max(fwidth(fillCoord), 0.002);
+                float edge = vFill;
+                if (vFill < 1.0)
+                {
+                    edge += 0.012 * sin(acrossCoord * 18.0 + time * 3.0);
+                    wet = 1.0 - smoothstep(0.0, 0.05, edge - fillCoord);
+                }
+
+                painted = (kind == 1 && vUp > 0.5) ? 0.0 : 1.0 - smoothstep(edge - e, edge + e, fillCoord);
+                wet *= painted;
+            }
+
             vec3 paint = vPaint;
-            if (kind == 2)
+            if (kind == 2 && painted > 0.0)
             {
                 // A rug: a darker rim and a light band inside it.
                 vec2 d = min(fragUV, 1.0 - fragUV);
@@ -209,9 +220,10 @@ internal static class Shaders
             if (kind == 1 && side)
             {
                 // The skirting board stays white over the paint, a shadow line along its top.
-                float s = 1.0 - smoothstep(0.052 - e, 0.052 + e, fillCoord);
+                float f = max(fwidth(fillCoord), 0.002);
+                float s = 1.0 - smoothstep(0.052 - f, 0.052 + f, fillCoord);
                 albedo = mix(albedo, vec3(0.96, 0.95, 0.92), s);
-                albedo *= 1.0 - 0.22 * (1.0 - smoothstep(0.0, 1.6, abs(fillCoord - 0.055) / e));
+                albedo *= 1.0 - 0.22 * (1.0 - smoothstep(0.0, 1.6, abs(fillCoord - 0.055) / f));
             }
 
             vec3 col = albedo * vLight + vRim * skyColor + wet * 0.12;
@@ -229,7 +241,7 @@ internal static class Shaders
                 col = mix(col + hi * vRim * 2.4 * pulse, hi, (1.0 - smoothstep(2.0, 3.5, edgePx)) * pulse);
             }
 
-            col = mix(col, vec3(1.0, 0.98, 0.9), vFlash * 0.65);
+            if (vFlash > 0.0) { col = mix(col, vec3(1.0, 0.98, 0.9), vFlash * 0.55); }
             col = mix(col, fogColor, vFog);
             vec2 q = (gl_FragCoord.xy - viewRect.xy) / viewRect.zw - 0.5;
             col *= 1.0 - 0.4 * dot(q, q);

@@ -102,11 +102,12 @@ internal sealed class Sparkles : IDisposable
 
     public void Dispose() => Raylib.UnloadTexture(star);
 
-    // A burst is a particle born this frame; the ring starts where the effect stands.
+    // The newest particle tells when the last burst was, even when pictures are far apart; its ring starts
+    // then, where the effect stands.
     private void NoteBurst(ParticleEffect effect, double time)
     {
         var particles = effect.Particles;
-        if (particles.Length == 0 || particles[^1].Age > 1.5 / 60)
+        if (particles.Length == 0 || particles[^1].Age >= RingSeconds)
         {
             return;
         }
@@ -134,13 +135,13 @@ internal sealed class Sparkles : IDisposable
 
             var t = age / RingSeconds;
             var ease = 1 - ((1 - t) * (1 - t) * (1 - t));
-            var outer = 0.3f + (1.5f * ease);
-            var inner = outer * (0.72f + (0.2f * t));
-            var alpha = (byte)(200 * (1 - t));
+            var outer = 0.35f + (1.6f * ease);
+            var inner = outer * (0.62f + (0.3f * t));
+            var alpha = (byte)(230 * (1 - t));
             var y = at.Y + 0.07f;
             DrawCalls.Count++;
             Rlgl.Begin(DrawMode.Triangles);
-            Rlgl.Color4ub(255, 236, 170, alpha);
+            Rlgl.Color4ub(255, 196, 64, alpha);
             for (var s = 0; s < RingSegments; s++)
             {
                 var (s0, c0) = MathF.SinCos(MathF.Tau * s / RingSegments);
