@@ -8,6 +8,13 @@ namespace Brushwork.Desktop.Host;
 /// </summary>
 internal static class Shaders
 {
+    /// <summary>
+    /// Where every instanced shader takes its instance matrix (and the three attributes after it). Raylib sets a
+    /// per-instance divisor on those attributes in the mesh's vertex array and never clears it, so two instanced
+    /// shaders drawing one mesh must agree, or the second reads its normals and UVs once per instance.
+    /// </summary>
+    public const int InstanceLocation = 8;
+
     /// <summary>How many bones the per-object shader takes; bone 0 never moves.</summary>
     public const int Bones = Models.BoneCount;
 
@@ -23,13 +30,28 @@ internal static class Shaders
         out float vFog;
         flat out float vUp;
 
+        #ifdef SHADOWS
+        uniform mat4 lightVP;
+        out vec4 vLightPos;
+        out vec4 vSun;                  // the sun's light, and how much a shadow may take of it
+        #endif
+
         void shade(vec3 n, vec3 wp)
         {
             vUp = n.y;
             float ndl = dot(n, lightDir);
             // Whatever stands on the floor darkens towards it.
             float ao = n.y < 0.7 ? mix(0.68, 1.0, clamp(wp.y / 1.6, 0.0, 1.0)) : 1.0;
-            vLight = mix(groundColor, skyColor, n.y * 0.5 + 0.5) * ao + sunColor * clamp(ndl * 0.75 + 0.25, 0.0, 1.0);
+            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5) * ao;
+            vec3 sun = sunColor * clamp(ndl * 0.75 + 0.25, 0.0, 1.0);
+        #ifdef SHADOWS
+            // Faces turned from the sun keep their little wrapped light: a shadow test there only speckles.
+            vLight = ambient;
+            vSun = vec4(sun, smoothstep(0.0, 0.25, ndl));
+            vLightPos = lightVP * vec4(wp, 1.0);
+        #else
+            vLight = ambient + sun;
+        #endif
             vRim = pow(1.0 - clamp(dot(n, normalize(viewPos - wp)), 0.0, 1.0), 3.0) * 0.25 * ao;
             vFog = smoothstep(fogRange.x, fogRange.y, length(viewPos - wp)) * 0.7;
         }
@@ -56,7 +78,7 @@ internal static class Shaders
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        layout(location = 8) in mat4 instanceTransform;  // the same in every instanced shader: see InstanceLocation
         uniform mat4 mvp;
         """ + SurfaceOutputs + Lighting + """
 
@@ -167,6 +189,29 @@ internal static class Shaders
         uniform vec4 viewRect;          // the view in window pixels: x, y from the bottom left, width, height
         out vec4 finalColor;
 
+        #ifdef SHADOWS
+        in vec4 vLightPos;
+        in vec4 vSun;
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
+
+        // Four taps weighted bilinearly: a soft edge one texel wide.
+        float sunVisibility()
+        {
+            vec3 p = vLightPos.xyz / vLightPos.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0) { return 1.0; }
+            vec2 t = p.xy / shadowTexel - 0.5;
+            vec2 f = fract(t);
+            vec2 b = (floor(t) + 0.5) * shadowTexel;
+            float z = p.z - 0.0007;
+            float s00 = step(z, texture(shadowMap, b).r);
+            float s10 = step(z, texture(shadowMap, b + vec2(shadowTexel, 0.0)).r);
+            float s01 = step(z, texture(shadowMap, b + vec2(0.0, shadowTexel)).r);
+            float s11 = step(z, texture(shadowMap, b + vec2(shadowTexel)).r);
+            return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+        }
+        #endif
+
         void main()
         {
             int kind = (vFlags >> 1) & 3;   // 0 plain, 1 wall, 2 floor boards
@@ -226,7 +271,13 @@ internal static class Shaders
                 albedo *= 1.0 - 0.22 * (1.0 - smoothstep(0.0, 1.6, abs(fillCoord - 0.055) / f));
             }
 
-            vec3 col = albedo * vLight + vRim * skyColor + wet * 0.12;
+        #ifdef SHADOWS
+            // Shade under a sky is never black: a shadow takes most of the sun, not all.
+            vec3 light = vLight + vSun.rgb * mix(1.0, 0.3 + 0.7 * sunVisibility(), vSun.a);
+        #else
+            vec3 light = vLight;
+        #endif
+            vec3 col = albedo * light + vRim * skyColor + wet * 0.12;
 
             // A soft light line along every face edge.
             vec2 dpx = min(fragUV, 1.0 - fragUV) / fw;
@@ -247,6 +298,42 @@ internal static class Shaders
             col *= 1.0 - 0.4 * dot(q, q);
             finalColor = vec4(col, vAlpha);
         }
+        """;
+
+    /// <summary>The same shader with the sun's shadows looked up in a shadow map (for graphics cards).</summary>
+    public static string WithShadows(string source) => source.Replace("#version 330\n", "#version 330\n#define SHADOWS\n", StringComparison.Ordinal);
+
+    /// <summary>Depth only, for the shadow map: the instanced surfaces.</summary>
+    public const string InstancedDepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 8) in mat4 instanceTransform;  // the same in every instanced shader: see InstanceLocation
+        uniform mat4 mvp;
+        void main()
+        {
+            mat4 M = instanceTransform;
+            M[0][3] = 0.0; M[1][3] = 0.0; M[2][3] = 0.0; M[3][3] = 1.0;
+            gl_Position = mvp * (M * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    /// <summary>Depth only, for the shadow map: one object, its bones followed.</summary>
+    public const string ObjectDepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord2;
+        uniform mat4 mvp;
+        """ + Skinning + """
+
+        void main()
+        {
+            gl_Position = mvp * vec4(bonePoint(int(vertexTexCoord2.x + 0.5), vertexPosition), 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        void main() { }
         """;
 
     /// <summary>The painter's ink outline: the skinned mesh pushed out a fixed number of pixels, its back faces drawn.</summary>

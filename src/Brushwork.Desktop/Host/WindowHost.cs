@@ -65,7 +65,7 @@ internal sealed class WindowHost
     {
         RaylibLog.Install();
         Screenshot.InstallGate();
-        OpenWindow();
+        var quality = OpenWindow();
         Raylib.SetExitKey(KeyboardKey.Null);
         // A screenshot run goes as fast as the machine draws, and a measured one must not wait for the display.
         Raylib.SetTargetFPS(options.ScreenshotPath is null && timings is null ? 60 : 0);
@@ -81,7 +81,7 @@ internal sealed class WindowHost
 
         var fonts = new FontLibrary();
         ui = new UiRenderer(fonts);
-        renderer = new WorldRenderer(fonts);
+        renderer = new WorldRenderer(fonts, quality);
         overlay = new PauseOverlay(fonts);
         var clock = Stopwatch.StartNew();
         var status = 0;
@@ -176,17 +176,20 @@ internal sealed class WindowHost
 
     // Multisampling is fixed when the window is made, but only an open window can name its renderer: unless the
     // line chose, the window opens without it and, on a graphics card, is made again with it.
-    private void OpenWindow()
+    private DrawQuality OpenWindow()
     {
         var flags = ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(options.Quality == DrawQuality.High ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib.InitWindow(options.Width, options.Height, "Brushwork");
-        if (options.Quality is null && RenderQuality.Choose(null, GraphicsInfo.RendererName()) == DrawQuality.High)
+        var quality = RenderQuality.Choose(options.Quality, options.Quality is null ? GraphicsInfo.RendererName() : null);
+        if (options.Quality is null && quality == DrawQuality.High)
         {
             Raylib.CloseWindow();
             Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(options.Width, options.Height, "Brushwork");
         }
+
+        return quality;
     }
 
     private bool StopRuleHolds() => options.Plan.IsReached(world, levels.Of(world));
@@ -369,7 +372,7 @@ internal sealed class WindowHost
         if (stale)
         {
             pausedPicture.BeginCapture(width, height);
-            DrawScene(view, width, height);
+            DrawScene(view, width, height, capturing: true);
             pausedPicture.EndCapture();
         }
 
@@ -407,13 +410,13 @@ internal sealed class WindowHost
         Console.Error.WriteLine(saved is not null ? $"Brushwork: saved {saved}" : $"Brushwork: could not save a screenshot in {folder}: {error}");
     }
 
-    /// <summary>The scene with its world-space canvases, its screen UI and the bars.</summary>
-    private void DrawScene(ViewRect view, int width, int height)
+    /// <summary>The scene with its world-space canvases, its screen UI and the bars; <paramref name="capturing"/> while drawn into a texture.</summary>
+    private void DrawScene(ViewRect view, int width, int height, bool capturing = false)
     {
         Raylib.ClearBackground(Palette.Bars);
         DrawCalls.Count++;
         Raylib.DrawRectangle(view.Left, view.Top, view.Width, view.Height, Palette.Sky);
-        renderer.Draw(world, view);
+        renderer.Draw(world, view, refreshShadows: !capturing);
         // By index: the list's enumerator would be boxed through its interface, once every picture.
         var canvases = world.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Input;
 using Brushwork.Engine.Mathematics;
@@ -8,6 +9,7 @@ using Brushwork.Game.Work;
 using Raylib_cs;
 using EngineCamera = Brushwork.Engine.Rendering.Camera;
 using Material = Raylib_cs.Material;
+using Tint = Brushwork.Engine.Rendering.Color;
 
 namespace Brushwork.Desktop.Host;
 
@@ -24,6 +26,8 @@ internal sealed class WorldRenderer : IDisposable
     private static readonly int OutlineId = Brushwork.Engine.Rendering.Material.PropertyToId("_outline");
     private static readonly int IsMovingHash = Animator.StringToHash("isMoving");
     private static readonly int SpeedHash = Animator.StringToHash("Speed");
+
+    private const int BoneRows = Shaders.Bones * 3;
 
     // Things pooled out of sight under the floor are not drawn at all.
     private const float ParkedBelow = -1.5f;
@@ -49,7 +53,10 @@ internal sealed class WorldRenderer : IDisposable
     private readonly WorldCanvasRenderer canvases;
     private readonly Dictionary<MeshRenderer, PainterPose> poses = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> translucent = [];
+    private readonly List<Item> items = [];
+    private readonly List<Vector4> itemBones = [];
     private readonly Vector4[] boneRows = new Vector4[Shaders.Bones * 3];
+    private readonly ShadowMap? shadowMap;
     private readonly GlobalUniforms surfaceGlobals;
     private readonly GlobalUniforms objectGlobals;
     private Scene? scene;
@@ -57,11 +64,14 @@ internal sealed class WorldRenderer : IDisposable
     private double time;
     private Vector3 eyePosition;
 
-    public unsafe WorldRenderer(FontLibrary fonts)
+    /// <summary>At <see cref="DrawQuality.High"/> the sun casts real shadows (a shadow map); at low, soft blobs stand in for them.</summary>
+    public unsafe WorldRenderer(FontLibrary fonts, DrawQuality quality)
     {
         canvases = new WorldCanvasRenderer(fonts);
-        surfaceShader = Raylib.LoadShaderFromMemory(Shaders.InstancedVertex, Shaders.SurfaceFragment);
-        objectShader = Raylib.LoadShaderFromMemory(Shaders.ObjectVertex, Shaders.SurfaceFragment);
+        shadowMap = quality == DrawQuality.High ? ShadowMap.TryCreate() : null;
+        Func<string, string> variant = shadowMap is null ? static s => s : Shaders.WithShadows;
+        surfaceShader = Raylib.LoadShaderFromMemory(variant(Shaders.InstancedVertex), variant(Shaders.SurfaceFragment));
+        objectShader = Raylib.LoadShaderFromMemory(variant(Shaders.ObjectVertex), variant(Shaders.SurfaceFragment));
         hullShader = Raylib.LoadShaderFromMemory(Shaders.HullVertex, Shaders.HullFragment);
         lit = Raylib.IsShaderValid(surfaceShader) && Raylib.IsShaderValid(objectShader) && Raylib.IsShaderValid(hullShader);
         surfaceMaterial = Raylib.LoadMaterialDefault();
@@ -83,21 +93,37 @@ internal sealed class WorldRenderer : IDisposable
         tops = new SurfaceBatch(meshes.For(MeshKind.Tile));
     }
 
-    public void Draw(World world, ViewRect view)
+    /// <summary>
+    /// Draws the world into <paramref name="view"/>. A picture of a paused world drawn into a texture must not
+    /// draw the shadow map (a texture pass inside another is not possible): <paramref name="refreshShadows"/>
+    /// false keeps the last one, which a paused world has not changed.
+    /// </summary>
+    public void Draw(World world, ViewRect view, bool refreshShadows = true)
     {
         if (EngineCamera.MainOf(world) is not { } engineCamera)
         {
             return;
         }
 
-        backdrop.Draw(view);
         NoteScene(world);
         time = world.Time.Time;
+        var eye = engineCamera.Node;
+        eyePosition = eye.Position;
+        var ground = GroundPoint(eye.Position, eye.Forward);
+        var renderers = world.Rendering.Renderers;
+        if (lit)
+        {
+            Gather(renderers);
+            if (shadowMap is not null && refreshShadows)
+            {
+                DrawShadowMap(shadowMap, ground);
+            }
+        }
+
+        backdrop.Draw(view);
 
         // In game coordinates; the pass mirrors the projection.
-        var eye = engineCamera.Node;
         var camera = new Camera3D(eye.Position, eye.Position + eye.Forward, eye.Up, engineCamera.FieldOfView, CameraProjection.Perspective);
-
         Raylib.BeginMode3D(camera);
 
         // The projection must use the view's aspect, not the window's, and mirror x for the left-handed world.
@@ -111,43 +137,31 @@ internal sealed class WorldRenderer : IDisposable
 
         if (!lit)
         {
-            DrawBounds(world.Rendering.Renderers);
-            Raylib.EndMode3D();
-            Rlgl.SetCullFace(1);
-            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), windowHeight);
-            return;
+            DrawBounds(renderers);
         }
-
-        eyePosition = eye.Position;
-        var ground = GroundPoint(eye.Position, eye.Forward);
-        var distance = Vector3.Distance(eye.Position, ground);
-        surfaceGlobals.Set(eye.Position, (float)time, viewRect, distance);
-        objectGlobals.Set(eye.Position, (float)time, viewRect, distance);
-        drawer.SetView(new Vector2(view.Width, view.Height));
-        drawer.Forget();
-
-
-        var renderers = world.Rendering.Renderers;
-        floorShade.Update(renderers);
-        boxes.Clear();
-        walls.Clear();
-        tops.Clear();
-        blobs.Clear();
-        translucent.Clear();
-        foreach (var renderer in renderers)
+        else
         {
-            Gather(renderer);
+            var distance = Vector3.Distance(eye.Position, ground);
+            surfaceGlobals.Set(eye.Position, (float)time, viewRect, distance, shadowMap);
+            objectGlobals.Set(eye.Position, (float)time, viewRect, distance, shadowMap);
+            drawer.SetView(new Vector2(view.Width, view.Height));
+            drawer.Forget();
+
+            boxes.Draw(surfaceMaterial);
+            walls.Draw(surfaceMaterial);
+            tops.Draw(surfaceMaterial);
+            DrawItems();
+            if (shadowMap is not null)
+            {
+                ShadowMap.Unbind();
+            }
+
+            floorShade.Draw();
+            blobs.Draw();
+            DrawTranslucent();
+            canvases.Draw(world);
+            sparkles.Draw(world, eye.Right, eye.Up);
         }
-
-        boxes.Draw(surfaceMaterial);
-        walls.Draw(surfaceMaterial);
-        tops.Draw(surfaceMaterial);
-
-        floorShade.Draw();
-        blobs.Draw();
-        DrawTranslucent();
-        canvases.Draw(world);
-        sparkles.Draw(world, eye.Right, eye.Up);
 
         Raylib.EndMode3D();
         Rlgl.SetCullFace(1);
@@ -161,6 +175,7 @@ internal sealed class WorldRenderer : IDisposable
         blobs.Dispose();
         sparkles.Dispose();
         meshes.Dispose();
+        shadowMap?.Dispose();
         if (lit)
         {
             Raylib.UnloadShader(surfaceShader);
@@ -202,6 +217,56 @@ internal sealed class WorldRenderer : IDisposable
         floorShade.Reset();
         sparkles.Reset();
         progress = world.FindFirst<PaintProgress>();
+    }
+
+    // Everything opaque into the batches and the list of objects, so the shadow map and the picture draw the same.
+    private void Gather(ReadOnlySpan<MeshRenderer> renderers)
+    {
+        floorShade.Update(renderers);
+        boxes.Clear();
+        walls.Clear();
+        tops.Clear();
+        blobs.Clear();
+        translucent.Clear();
+        items.Clear();
+        itemBones.Clear();
+        foreach (var renderer in renderers)
+        {
+            Gather(renderer);
+        }
+    }
+
+    private void DrawShadowMap(ShadowMap map, Vector3 centre)
+    {
+        map.Begin(centre);
+        map.Draw(boxes);
+        map.Draw(walls);
+        var bones = CollectionsMarshal.AsSpan(itemBones);
+        foreach (var item in items)
+        {
+            map.Draw(item.Mesh, item.Model, item.Bones < 0 ? default : bones.Slice(item.Bones, BoneRows));
+        }
+
+        map.End();
+    }
+
+    private void DrawItems()
+    {
+        var bones = CollectionsMarshal.AsSpan(itemBones);
+        foreach (var item in items)
+        {
+            if (item.Bones >= 0)
+            {
+                drawer.SetBones(bones.Slice(item.Bones, BoneRows), forOutline: false);
+            }
+
+            drawer.Draw(item.Mesh, item.Model, item.Color, item.Paint, item.Fill, item.Flags);
+            if (item.Outlined)
+            {
+                drawer.SetBones(bones.Slice(item.Bones, BoneRows), forOutline: true);
+                drawer.DrawOutline(item.Mesh, item.Model, WorldPalette.Ink);
+            }
+        }
     }
 
     private void Gather(MeshRenderer renderer)
@@ -250,17 +315,18 @@ internal sealed class WorldRenderer : IDisposable
 
                 return;
             case MeshKind.Painter:
-                DrawPainter(renderer, model);
+                AddPainter(renderer, model);
                 return;
             default:
-                DrawObject(renderer, kind, model, FillOf(m), flags);
+                AddObject(renderer, kind, model, FillOf(m), flags);
                 return;
         }
     }
 
-    private void DrawObject(MeshRenderer renderer, MeshKind kind, Matrix4x4 model, float fill, int flags)
+    private void AddObject(MeshRenderer renderer, MeshKind kind, Matrix4x4 model, float fill, int flags)
     {
         var t = (float)time;
+        var bones = -1;
         switch (kind)
         {
             case MeshKind.Coin:
@@ -278,7 +344,7 @@ internal sealed class WorldRenderer : IDisposable
                 var toEye = eyePosition - renderer.Node.Position;
                 var yaw = MathF.Atan2(toEye.X, toEye.Z) + (0.3f * MathF.Sin(t * 1.4f));
                 WriteBone(Models.Moving, Matrix4x4.CreateRotationX(-0.5f) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(0, 0.05f * MathF.Sin(t * 2.6f), 0));
-                drawer.SetBones(boneRows, forOutline: false);
+                bones = KeepBones();
                 break;
             case MeshKind.CarpetPiece:
                 model = OnTheFloor(renderer, model);
@@ -287,10 +353,10 @@ internal sealed class WorldRenderer : IDisposable
 
         // A piece carried on the back is a few pixels across: its plain version does.
         var mesh = kind == MeshKind.CarpetPiece && renderer.Node.WorldScale.X < 0.3f ? meshes.SmallCarpetPiece : meshes.For(kind);
-        drawer.Draw(mesh, model, renderer.Color, renderer.FillColor, fill, flags);
+        items.Add(new Item(mesh, model, renderer.Color, renderer.FillColor, fill, flags, bones, Outlined: false));
     }
 
-    private void DrawPainter(MeshRenderer renderer, Matrix4x4 model)
+    private void AddPainter(MeshRenderer renderer, Matrix4x4 model)
     {
         if (!poses.TryGetValue(renderer, out var pose))
         {
@@ -303,11 +369,15 @@ internal sealed class WorldRenderer : IDisposable
         var rolling = progress is { IsDestroyed: false, isFillingOnWall: true } p && p.imageObj is { IsDestroyed: false } image && image.ActiveInHierarchy;
         pose.Advance(time, moving, speed, rolling);
         pose.Write(boneRows, time);
-        var mesh = meshes.For(MeshKind.Painter);
-        drawer.SetBones(boneRows, forOutline: false);
-        drawer.Draw(mesh, model, renderer.Color, flashes.LastPaint);
-        drawer.SetBones(boneRows, forOutline: true);
-        drawer.DrawOutline(mesh, model, WorldPalette.Ink);
+        items.Add(new Item(meshes.For(MeshKind.Painter), model, renderer.Color, flashes.LastPaint, 0, 0, KeepBones(), Outlined: true));
+    }
+
+    // The bones written for the object just gathered, kept until it is drawn; returns where they start.
+    private int KeepBones()
+    {
+        var start = itemBones.Count;
+        itemBones.AddRange(boneRows);
+        return start;
     }
 
     private void DrawTranslucent()
@@ -328,10 +398,11 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    // Soft shadows under what stands on the floor or floats over it, fading with height.
+    // Soft shadows under what stands on the floor or floats over it, fading with height; the sun casts
+    // the real ones when there is a shadow map.
     private void Shadow(MeshRenderer renderer, MeshKind kind)
     {
-        if (!renderer.CastsShadow || kind is MeshKind.Box or MeshKind.Wall or MeshKind.Tile or MeshKind.Plane or MeshKind.Doorway)
+        if (shadowMap is not null || !renderer.CastsShadow || kind is MeshKind.Box or MeshKind.Wall or MeshKind.Tile or MeshKind.Plane or MeshKind.Doorway)
         {
             return;
         }
@@ -398,6 +469,9 @@ internal sealed class WorldRenderer : IDisposable
         return node.Position.Y < 1 && lowest < Floor ? model * Matrix4x4.CreateTranslation(0, Floor - lowest, 0) : model;
     }
 
+    /// <summary>An object to draw this picture; <see cref="Bones"/> is where its bones start, or −1 for none.</summary>
+    private readonly record struct Item(Mesh Mesh, Matrix4x4 Model, Tint Color, Tint Paint, float Fill, int Flags, int Bones, bool Outlined);
+
     /// <summary>The uniforms both lit shaders share, set once a picture.</summary>
     private readonly struct GlobalUniforms
     {
@@ -411,6 +485,9 @@ internal sealed class WorldRenderer : IDisposable
         private readonly int fogColor;
         private readonly int clock;
         private readonly int viewRect;
+        private readonly int shadows;
+        private readonly int shadowTexel;
+        private readonly int lightViewProjection;
 
         public GlobalUniforms(Shader shader)
         {
@@ -424,10 +501,14 @@ internal sealed class WorldRenderer : IDisposable
             fogColor = Raylib.GetShaderLocation(shader, "fogColor");
             clock = Raylib.GetShaderLocation(shader, "time");
             viewRect = Raylib.GetShaderLocation(shader, "viewRect");
+            shadows = Raylib.GetShaderLocation(shader, "shadowMap");
+            shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
+            lightViewProjection = Raylib.GetShaderLocation(shader, "lightVP");
         }
 
-        public void Set(Vector3 eye, float time, Vector4 rect, float distance)
+        public void Set(Vector3 eye, float time, Vector4 rect, float distance, ShadowMap? map)
         {
+            map?.Bind(shader, shadows, shadowTexel, lightViewProjection);
             Raylib.SetShaderValue(shader, light, WorldPalette.LightDirection, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, view, eye, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, sky, WorldPalette.SkyLight, ShaderUniformDataType.Vec3);
