@@ -230,7 +230,9 @@ internal static class Shaders
                 bare *= 0.95 + 0.08 * tone;
                 bare *= 1.0 + 0.03 * sin(fragUV.y * 40.0 + board * 2.1 + sin(fragUV.y * 7.0 + board) * 1.7);
                 float seam = min(min(fu, 1.0 - fu) / (fw.x * 4.0), min(fv, 1.0 - fv) / fw.y);
-                bare *= mix(0.84, 1.0, smoothstep(0.4, 1.4, seam));
+                // Seams fade out where boards are only a few pixels wide, or they would shimmer.
+                float near = smoothstep(3.0, 7.0, 1.0 / (fw.x * 4.0));
+                bare *= mix(1.0, mix(0.84, 1.0, smoothstep(0.4, 1.4, seam)), near);
             }
 
             // The fill, with a wet, wavy edge while it moves.

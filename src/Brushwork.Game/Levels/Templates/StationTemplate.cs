@@ -9,8 +9,8 @@ namespace Brushwork.Game.Levels.Templates;
 /// <summary>What a station looks like: its body's shape, colour and size.</summary>
 public sealed record StationLook(MeshKind Mesh, Color Color, Vector3 BodySize)
 {
-    public static readonly StationLook Paint = new(MeshKind.PaintBucket, Color.FromHex("3F86DB"), new Vector3(1.05f, 1.13f, 1.05f));
-    public static readonly StationLook Carpet = new(MeshKind.CarpetPile, Color.FromHex("C83A4E"), new Vector3(1.6f, 0.86f, 1.35f));
+    public static readonly StationLook Paint = new(MeshKind.PaintBucket, Color.FromHex("4A8FE0"), new Vector3(1.05f, 1.13f, 1.05f));
+    public static readonly StationLook Carpet = new(MeshKind.CarpetPile, Color.FromHex("D2596B"), new Vector3(1.6f, 0.86f, 1.35f));
     public static readonly StationLook Trash = new(MeshKind.Bin, Color.FromHex("5F8F7E"), new Vector3(0.95f, 1.2f, 0.95f));
     public static readonly StationLook Upgrade = new(MeshKind.UpgradeSign, Color.FromHex("F2B632"), new Vector3(1.1f, 1.35f, 1.1f));
 }
