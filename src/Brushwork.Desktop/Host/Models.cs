@@ -38,6 +38,7 @@ internal static class Models
     private static readonly Shade Shirt = Shade.Fixed("F6F3EC");
     private static readonly Shade Shoe = Shade.Fixed("5A3B2B");
     private static readonly Shade Cap = Shade.Fixed("E4574B");
+    private static readonly Shade Hair = Shade.Fixed("6B4A3A");
     private static readonly Shade Ink = Shade.Fixed("2B2B33");
     private static readonly Shade Metal = Shade.Fixed("C9D1DA");
     private static readonly Shade DarkMetal = Shade.Fixed("7C8694");
@@ -135,6 +136,8 @@ internal static class Models
         b.Colour = Skin;
         b.Sphere(new Vector3(0, 0.41f, 0), new Vector3(0.175f, 0.17f, 0.17f), 11, 6);
         b.Sphere(new Vector3(0, 0.39f, 0.17f), new Vector3(0.032f), 5, 3);
+        b.Colour = Hair;
+        b.Sphere(new Vector3(0, 0.42f, -0.045f), new Vector3(0.172f, 0.15f, 0.16f), 9, 5);
         b.Colour = Ink;
         b.Sphere(new Vector3(-0.062f, 0.44f, 0.152f), new Vector3(0.022f, 0.028f, 0.02f), 5, 3);
         b.Sphere(new Vector3(0.062f, 0.44f, 0.152f), new Vector3(0.022f, 0.028f, 0.02f), 5, 3);
