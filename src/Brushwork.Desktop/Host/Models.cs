@@ -102,9 +102,9 @@ internal static class Models
         {
             b.Bone = bone;
             b.Colour = Shade.Accent();
-            b.Capsule(new Vector3(side * 0.1f, -0.64f, 0), new Vector3(side * 0.1f, -0.34f, 0), 0.082f, 7, 2);
+            b.Capsule(new Vector3(side * 0.1f, -0.64f, 0), new Vector3(side * 0.1f, -0.34f, 0), 0.082f, 6, 2);
             b.Colour = Shoe;
-            b.Sphere(new Vector3(side * 0.1f, -0.71f, 0.04f), new Vector3(0.075f, 0.045f, 0.11f), 7, 3);
+            b.Sphere(new Vector3(side * 0.1f, -0.71f, 0.04f), new Vector3(0.075f, 0.045f, 0.11f), 6, 3);
         }
 
         // Body: overalls up to the waist, the shirt above, the bib and its straps.
@@ -122,7 +122,7 @@ internal static class Models
             new(0.08f, 0.25f, 0.2f, 1f, Shirt),
             new(0, 0.26f, 0, 1, Shirt),
         ];
-        b.Lathe(body, 11);
+        b.Lathe(body, 10);
         b.Colour = overalls;
         b.Box(new Vector3(0, -0.02f, 0.17f), new Vector3(0.24f, 0.2f, 0.05f));
         foreach (var side in new[] { -1f, 1f })
@@ -134,10 +134,10 @@ internal static class Models
         // Head, face and cap.
         b.Bone = Head;
         b.Colour = Skin;
-        b.Sphere(new Vector3(0, 0.41f, 0), new Vector3(0.175f, 0.17f, 0.17f), 11, 6);
+        b.Sphere(new Vector3(0, 0.41f, 0), new Vector3(0.175f, 0.17f, 0.17f), 10, 6);
         b.Sphere(new Vector3(0, 0.39f, 0.17f), new Vector3(0.032f), 5, 3);
         b.Colour = Hair;
-        b.Sphere(new Vector3(0, 0.42f, -0.045f), new Vector3(0.172f, 0.15f, 0.16f), 9, 5);
+        b.Sphere(new Vector3(0, 0.42f, -0.045f), new Vector3(0.172f, 0.15f, 0.16f), 8, 4);
         b.Colour = Ink;
         b.Sphere(new Vector3(-0.062f, 0.44f, 0.152f), new Vector3(0.022f, 0.028f, 0.02f), 5, 3);
         b.Sphere(new Vector3(0.062f, 0.44f, 0.152f), new Vector3(0.022f, 0.028f, 0.02f), 5, 3);
@@ -150,7 +150,7 @@ internal static class Models
             new(0.09f, 0.615f, 0.35f, 0.94f),
             new(0, 0.63f, 0, 1),
         ];
-        b.Lathe(dome, 11);
+        b.Lathe(dome, 10);
         b.Sphere(new Vector3(0, 0.475f, 0.18f), new Vector3(0.15f, 0.02f, 0.11f), 8, 3);
 
         // Arms: sleeves and hands, hanging from the shoulders.
@@ -158,9 +158,9 @@ internal static class Models
         {
             b.Bone = bone;
             b.Colour = Shirt;
-            b.Capsule(new Vector3(side * 0.255f, 0.12f, 0), new Vector3(side * 0.29f, -0.13f, 0), 0.062f, 7, 2);
+            b.Capsule(new Vector3(side * 0.255f, 0.12f, 0), new Vector3(side * 0.29f, -0.13f, 0), 0.062f, 6, 2);
             b.Colour = Skin;
-            b.Sphere(new Vector3(side * 0.295f, -0.205f, 0.01f), new Vector3(0.066f), 6, 3);
+            b.Sphere(new Vector3(side * 0.295f, -0.205f, 0.01f), new Vector3(0.066f), 5, 3);
         }
 
         // The roller, in the right hand: a handle forward, its sleeve across; the arm raises it to the wall.

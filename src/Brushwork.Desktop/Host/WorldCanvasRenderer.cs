@@ -13,7 +13,8 @@ namespace Brushwork.Desktop.Host;
 /// </summary>
 internal sealed class WorldCanvasRenderer(FontLibrary fonts)
 {
-    private const int Segments = 48;
+    // Enough for a ring a few hundred pixels across; each segment is two triangles transformed on the CPU.
+    private const int Segments = 36;
 
     /// <summary>Draws every live world-space canvas; call inside the 3D pass, after the opaque scene.</summary>
     public void Draw(World world)
