@@ -57,10 +57,11 @@ public static class StationTemplate
         dim.CastsShadow = false;
         shadow.SetActive(false);
 
+        // Under the ring and the body both, so the station reads as one place.
         var pad = new Entity(world, $"{name}/Pad", model);
-        pad.Node.LocalPosition = new Vector3(0, 0.01f, 0);
+        pad.Node.LocalPosition = new Vector3(0, 0.01f, -0.35f);
         var slab = pad.Add<MeshRenderer>();
-        slab.Size = new Vector3(VolumeSize.X + 0.1f, 0.02f, VolumeSize.Z + 0.1f);
+        slab.Size = new Vector3(VolumeSize.X + 0.1f, 0.02f, VolumeSize.Z + 0.7f);
         slab.Color = Color.FromHex("C9BFAE");
         slab.CastsShadow = false;
 
