@@ -184,6 +184,7 @@ internal sealed class WindowHost
         var quality = RenderQuality.Choose(options.Quality, options.Quality is null ? GraphicsInfo.RendererName() : null);
         if (options.Quality is null && quality == DrawQuality.High)
         {
+            using var hold = DisplayHold.Open();
             Raylib.CloseWindow();
             Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(options.Width, options.Height, "Brushwork");
