@@ -136,7 +136,7 @@ internal sealed class WorldCanvasRenderer(FontLibrary fonts)
             default:
                 if (fill > 0)
                 {
-                    var r = new Rectangle(centre.X - (size.X / 2), centre.Y - (size.Y / 2), size.X, size.Y);
+                    var r = Filled(image, new Rectangle(centre.X - (size.X / 2), centre.Y - (size.Y / 2), size.X, size.Y), fill);
                     var roundness = Math.Clamp(2 * image.CornerRadius * unitsPerCanvas / MathF.Max(1, MathF.Min(size.X, size.Y)), 0, 1);
                     DrawCalls.Count++;
                     Raylib.DrawRectangleRounded(r, roundness, 12, color);
@@ -167,6 +167,23 @@ internal sealed class WorldCanvasRenderer(FontLibrary fonts)
         };
         DrawCalls.Count++;
         Raylib.DrawTextEx(font, text.Text, new Vector2(x, centre.Y - (measured.Y / 2)), fontSize, spacing, Palette.ToRay(text.Color));
+    }
+
+    // The part of a bar its fill covers (no clipping here: a scissor would cut the 3D pass, not the canvas).
+    private static Rectangle Filled(UiImage image, Rectangle r, float fill)
+    {
+        if (fill >= 1 || image.FillMethod == UiFillMethod.Radial)
+        {
+            return r;
+        }
+
+        return image.FillMethod == UiFillMethod.Horizontal
+            ? image.ResolvedFillOrigin == UiFillOrigin.Right
+                ? new Rectangle(r.X + (r.Width * (1 - fill)), r.Y, r.Width * fill, r.Height)
+                : new Rectangle(r.X, r.Y, r.Width * fill, r.Height)
+            : image.ResolvedFillOrigin == UiFillOrigin.Top
+                ? new Rectangle(r.X, r.Y, r.Width, r.Height * fill)
+                : new Rectangle(r.X, r.Y + (r.Height * (1 - fill)), r.Width, r.Height * fill);
     }
 
     // Raylib's angles run clockwise as seen, from 3 o'clock.
