@@ -42,11 +42,20 @@ internal sealed class SurfaceBatch
         instances[Count++] = m;
     }
 
-    public void Draw(Material material)
+    /// <summary>
+    /// Draws every instance; <paramref name="latestFirst"/> in the reverse of the order they were added (a level
+    /// adds its ground before the floors on it, and what is drawn first hides what lies under it).
+    /// </summary>
+    public void Draw(Material material, bool latestFirst = false)
     {
         if (Count == 0)
         {
             return;
+        }
+
+        if (latestFirst)
+        {
+            Array.Reverse(instances, 0, Count);
         }
 
         DrawCalls.Count++;

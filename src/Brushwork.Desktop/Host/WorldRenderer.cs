@@ -147,10 +147,12 @@ internal sealed class WorldRenderer : IDisposable
             drawer.SetView(new Vector2(view.Width, view.Height));
             drawer.Forget();
 
-            boxes.Draw(surfaceMaterial);
-            walls.Draw(surfaceMaterial);
-            tops.Draw(surfaceMaterial);
+            // Near to far, as far as it goes, so what lies under something is hidden by depth before it is shaded:
+            // the objects standing on the floors, the tiles and walls, then the floors, the big ground last.
             DrawItems();
+            tops.Draw(surfaceMaterial);
+            walls.Draw(surfaceMaterial);
+            boxes.Draw(surfaceMaterial, latestFirst: true);
             if (shadowMap is not null)
             {
                 ShadowMap.Unbind();
