@@ -103,7 +103,7 @@ public static class PainterTemplate
         glass.Mesh = MeshKind.PaintTube;
         glass.Size = new Vector3(0.28f, 0.6f, 0.28f);
         glass.Color = Color.FromHex("D8DEE6");
-        glass.FillColor = Color.FromHex("3F86DB");
+        glass.FillColor = StationLook.Paint.Color;
         var component = tube.Add<PaintTube>();
         tube.SetActive(shown);
         return component;
