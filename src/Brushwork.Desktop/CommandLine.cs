@@ -70,6 +70,13 @@ public static class CommandLine
         "draw N pictures as fast as they come, one frame each, then print draw_ms median=<ms> p99=<ms> draw_calls=<mean per picture> and exit",
         Count(1, MostMeasuredFrames));
 
+    private static readonly Option<DrawQuality> Quality = Value(
+        "--quality",
+        "low|high",
+        "how the world is drawn: 'low' leaves out multisampling and the costliest effects, 'high' draws them; "
+        + "without it, low on a software renderer (llvmpipe, softpipe, swrast), high on a graphics card",
+        ReadQuality);
+
     private static readonly HelpOption HelpOption = NewHelpOption();
 
     private static readonly Command Root = NewRoot();
@@ -134,6 +141,7 @@ public static class CommandLine
             Seed = parsed.GetValue(Seed),
             Scene = parsed.GetValue(Scene),
             MeasureFrames = parsed.Given(MeasureFrames),
+            Quality = parsed.Given(Quality),
         };
 
         CheckTogether(options, atGiven: parsed.Given(At) is not null);
@@ -165,7 +173,7 @@ public static class CommandLine
         var root = new Command("Brushwork", "A house painter to steer through the rooms of each level. With no options, the window opens on the studio's splash.")
         {
             Headless, Autoplay, Levels, Seconds, Frames, StartLevel, Trace, Screenshot, At, Size, Fullscreen, Mute, Seed, Scene, MeasureFrames,
-            HelpOption, RoomCommand.Command,
+            Quality, HelpOption, RoomCommand.Command,
         };
 
         // The game itself is run by the caller; the action only makes the root a command of its own.
@@ -249,6 +257,11 @@ public static class CommandLine
             throw new UsageException("--measure-frames needs the window; leave out --headless");
         }
 
+        if (options.Headless && options.Quality is not null)
+        {
+            throw new UsageException("--quality is how the window draws; leave out --headless");
+        }
+
         if (options.ScreenshotPath is not null && options.MeasureFrames is not null)
         {
             throw new UsageException("--screenshot and --measure-frames cannot be used together");
@@ -294,6 +307,13 @@ public static class CommandLine
     private static string ReadScene(string option, string name) => name is "sandbox" or "faults"
         ? name
         : throw new UsageException($"{option} knows 'sandbox' and 'faults', not '{name}'");
+
+    private static DrawQuality ReadQuality(string option, string name) => name switch
+    {
+        "low" => DrawQuality.Low,
+        "high" => DrawQuality.High,
+        _ => throw new UsageException($"{option} knows 'low' and 'high', not '{name}'"),
+    };
 
     private static ViewSize ReadSize(string option, string text)
     {

@@ -47,6 +47,9 @@ public sealed record LaunchOptions
     /// <summary>Draw this many pictures with the frame limiter off, then print their timing.</summary>
     public int? MeasureFrames { get; init; }
 
+    /// <summary>How well the window draws; null chooses from the graphics driver (low on a software renderer).</summary>
+    public DrawQuality? Quality { get; init; }
+
     /// <summary><c>generate-room</c> instead of the game.</summary>
     public RoomRequest? Room { get; init; }
 

@@ -18,6 +18,7 @@ public sealed class CommandLineTests : IDisposable
         { "--seconds=", "--seconds needs a value" },
         { "--levels=", "--levels needs a value" },
         { "--size= --mute", "--size needs a value" },
+        { "--quality=", "--quality needs a value" },
         { "--frames --headless", "--frames needs a value" },
         { "--seed --frames 5", "--seed needs a value" },
         { "--screenshot -h", "--screenshot needs a value" },
@@ -95,6 +96,8 @@ public sealed class CommandLineTests : IDisposable
         { "--screenshot shot.png --at soon", "--at wants a number of seconds ≥ 0, not 'soon'" },
         { "--screenshot shot.png --at NaN", "--at wants a number of seconds ≥ 0, not 'NaN'" },
         { "--screenshot shot.png --at Infinity", "--at wants a number of seconds ≥ 0, not 'Infinity'" },
+        { "--quality medium", "--quality knows 'low' and 'high', not 'medium'" },
+        { "--quality LOW", "--quality knows 'low' and 'high', not 'LOW'" },
 
         // Unknown, repeated, or not together.
         { "--bogus", "unknown option '--bogus'" },
@@ -106,6 +109,8 @@ public sealed class CommandLineTests : IDisposable
         { "--seed 1 --frames 5 --seed 1", "--seed is given twice" },
         { "--at 1", "--at goes with --screenshot FILE" },
         { "--headless --measure-frames 5", "--measure-frames needs the window" },
+        { "--headless --quality high", "--quality is how the window draws; leave out --headless" },
+        { "--quality low --quality high", "--quality is given twice" },
         { "--scene sandbox --start-level 1", "--scene and --start-level cannot be used together" },
         { "--scene faults --autoplay", "--autoplay plays the game" },
         { "--scene sandbox --headless --levels 1", "--levels counts the game's levels; a --scene fixture has none" },
@@ -139,6 +144,8 @@ public sealed class CommandLineTests : IDisposable
         "--scene sandbox",
         "--scene faults",
         "--autoplay --levels 3",
+        "--quality low",
+        "--quality high",
         "--headless --mute --fullscreen",
     };
 
@@ -161,7 +168,7 @@ public sealed class CommandLineTests : IDisposable
 
     /// <summary>Every option that takes a value, last on the line with none.</summary>
     public static TheoryData<string> ValueOptions =>
-        ["--levels", "--seconds", "--frames", "--start-level", "--trace", "--screenshot", "--at", "--size", "--seed", "--scene", "--measure-frames"];
+        ["--levels", "--seconds", "--frames", "--start-level", "--trace", "--screenshot", "--at", "--size", "--seed", "--scene", "--measure-frames", "--quality"];
 
     [Theory]
     [MemberData(nameof(ValueOptions))]
@@ -210,6 +217,15 @@ public sealed class CommandLineTests : IDisposable
             options);
     }
 
+    [Theory]
+    [InlineData("--quality low", DrawQuality.Low)]
+    [InlineData("--quality high", DrawQuality.High)]
+    [InlineData("--autoplay", null)]
+    public void The_quality_is_the_line_s_choice_or_else_left_to_the_renderer(string line, DrawQuality? quality)
+    {
+        Assert.Equal(quality, CommandLine.Parse(Words(line)).Quality);
+    }
+
     [Fact]
     public void Left_out_options_take_their_defaults_and_the_window_has_no_stop_of_its_own()
     {
@@ -224,7 +240,7 @@ public sealed class CommandLineTests : IDisposable
 
     [Theory]
     [InlineData("--seconds=2.5 --frames=30 --levels=1 --seed=-4 --size=720x1280 --start-level=2 --trace=-")]
-    [InlineData("--scene=faults --measure-frames=30")]
+    [InlineData("--scene=faults --measure-frames=30 --quality=high")]
     public void An_option_and_its_value_may_be_joined_by_an_equals_sign(string joined)
     {
         var spaced = joined.Replace('=', ' ');
@@ -244,12 +260,12 @@ public sealed class CommandLineTests : IDisposable
         [
             "--headless", "--autoplay", "--levels <N>", "--seconds <S>", "--frames <N>", "--start-level <N>", "--trace <FILE>",
             "--screenshot <FILE.png>", "--at <S>", "--size <WxH>", "--fullscreen", "--mute", "--seed <N>", "--scene <sandbox|faults>",
-            "--measure-frames <N>", "--help", "generate-room",
+            "--measure-frames <N>", "--quality <low|high>", "--help", "generate-room",
         ];
         Assert.All(options, o => Assert.Contains(o, output, StringComparison.Ordinal));
         string[] says =
         [
-            "stops after 10 s of game time", $"1 to {BuildLevels}", "at least 90x160", "[default: 540x960]", "[default: 0]",
+            "stops after 10 s of game time", $"1 to {BuildLevels}", "llvmpipe", "at least 90x160", "[default: 540x960]", "[default: 0]",
             "WASD", "arrow keys", "Esc pauses", "M mutes", "F11", "F12", "standard error instead",
             "0 done", "1 the game failed", "2 a bad option", "3 no display", "130 or 143",
         ];

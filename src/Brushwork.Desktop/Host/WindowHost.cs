@@ -37,9 +37,7 @@ internal sealed class WindowHost
     private PauseOverlay overlay = null!;
     private RaylibAudioBackend audio = null!;
     private WorldRenderer renderer = null!;
-    private WorldCanvasRenderer worldCanvases = null!;
     private UiRenderer ui = null!;
-    private Action drawWorldCanvases = null!;
     private (int Hovered, int Pressed, ViewRect View) pausedLook;
     private Autoplayer? autoplayer;
     private bool paused;
@@ -67,8 +65,7 @@ internal sealed class WindowHost
     {
         RaylibLog.Install();
         Screenshot.InstallGate();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, "Brushwork");
+        var quality = OpenWindow();
         DisplayLoss.Install(trace);
         Raylib.SetExitKey(KeyboardKey.Null);
         // A screenshot run goes as fast as the machine draws, and a measured one must not wait for the display.
@@ -85,9 +82,7 @@ internal sealed class WindowHost
 
         var fonts = new FontLibrary(FontLibrary.Candidates());
         ui = new UiRenderer(fonts);
-        worldCanvases = new WorldCanvasRenderer(ui);
-        renderer = new WorldRenderer();
-        drawWorldCanvases = worldCanvases.DrawQuads;
+        renderer = new WorldRenderer(fonts, quality);
         overlay = new PauseOverlay(fonts);
         var clock = Stopwatch.StartNew();
         var status = 0;
@@ -172,7 +167,6 @@ internal sealed class WindowHost
             world.Quit();
             pausedPicture.Dispose();
             renderer.Dispose();
-            worldCanvases.Dispose();
             fonts.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
@@ -184,6 +178,25 @@ internal sealed class WindowHost
         }
 
         return status;
+    }
+
+    // Multisampling is fixed when the window is made, but only an open window can name its renderer: unless the
+    // line chose, the window opens without it and, on a graphics card, is made again with it.
+    private DrawQuality OpenWindow()
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        Raylib.SetConfigFlags(options.Quality == DrawQuality.High ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.InitWindow(options.Width, options.Height, "Brushwork");
+        var quality = RenderQuality.Choose(options.Quality, options.Quality is null ? GraphicsInfo.RendererName() : null);
+        if (options.Quality is null && quality == DrawQuality.High)
+        {
+            using var hold = DisplayHold.Open();
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.Width, options.Height, "Brushwork");
+        }
+
+        return quality;
     }
 
     private bool StopRuleHolds() => options.Plan.IsReached(world, levels.Of(world));
@@ -365,9 +378,8 @@ internal sealed class WindowHost
         sincePausedPicture.Restart();
         if (stale)
         {
-            worldCanvases.Prepare(world);
             pausedPicture.BeginCapture(width, height);
-            DrawScene(view, width, height, prepared: true);
+            DrawScene(view, width, height, capturing: true);
             pausedPicture.EndCapture();
         }
 
@@ -405,18 +417,13 @@ internal sealed class WindowHost
         Console.Error.WriteLine(saved is not null ? $"Brushwork: saved {saved}" : $"Brushwork: could not save a screenshot in {folder}: {error}");
     }
 
-    /// <summary>The scene, its screen UI and the bars; world-space canvases are drawn into their textures first unless already done.</summary>
-    private void DrawScene(ViewRect view, int width, int height, bool prepared = false)
+    /// <summary>The scene with its world-space canvases, its screen UI and the bars; <paramref name="capturing"/> while drawn into a texture.</summary>
+    private void DrawScene(ViewRect view, int width, int height, bool capturing = false)
     {
-        if (!prepared)
-        {
-            worldCanvases.Prepare(world);
-        }
-
         Raylib.ClearBackground(Palette.Bars);
         DrawCalls.Count++;
         Raylib.DrawRectangle(view.Left, view.Top, view.Width, view.Height, Palette.Sky);
-        renderer.Draw(world, view, drawWorldCanvases);
+        renderer.Draw(world, view, refreshShadows: !capturing);
         // By index: the list's enumerator would be boxed through its interface, once every picture.
         var canvases = world.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)

@@ -6,21 +6,21 @@ using Raylib_cs;
 namespace Brushwork.Desktop.Host;
 
 /// <summary>
-/// World-space canvases (the ring over a wall, the counter over the painter, the station rings on the floor):
-/// each is drawn flat into its own texture, then shown as a quad laid along its node, not turned to the camera.
+/// World-space canvases (the ring over a wall, the counter over the painter, the station rings on the floor),
+/// drawn straight into the 3D pass: each element in the canvas's own flat frame, which the graphics library
+/// carries into the world on the CPU. No texture per canvas: drawing into textures and back cost more than the
+/// shapes themselves on a software renderer.
 /// </summary>
-internal sealed class WorldCanvasRenderer(UiRenderer ui) : IDisposable
+internal sealed class WorldCanvasRenderer(FontLibrary fonts)
 {
-    private const float LongSidePixels = 384;
+    // Enough for a ring a few hundred pixels across; each segment is two triangles transformed on the CPU.
+    private const int Segments = 36;
 
-    private readonly Dictionary<UiCanvas, RenderTexture2D> targets = [];
-    private readonly List<UiCanvas> drawn = [];
-
-    /// <summary>Draws every live world-space canvas into its texture; call outside the 3D pass.</summary>
-    public void Prepare(World world)
+    /// <summary>Draws every live world-space canvas; call inside the 3D pass, after the opaque scene.</summary>
+    public void Draw(World world)
     {
-        drawn.Clear();
         var canvases = world.Ui.Canvases;
+        var begun = false;
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -30,89 +30,181 @@ internal sealed class WorldCanvasRenderer(UiRenderer ui) : IDisposable
             }
 
             var rect = canvas.Rect;
-            var size = rect.Size;
-            if (size.X <= 0 || size.Y <= 0)
+            if (rect.Size.X <= 0 || rect.Size.Y <= 0)
             {
                 continue;
             }
 
-            var pixelsPerUnit = LongSidePixels / MathF.Max(size.X, size.Y);
-            var width = Math.Max(1, (int)MathF.Round(size.X * pixelsPerUnit));
-            var height = Math.Max(1, (int)MathF.Round(size.Y * pixelsPerUnit));
-            var target = TargetFor(canvas, width, height);
+            if (!begun)
+            {
+                // The layers of one canvas lie in one plane: none may hide another by depth.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.DisableDepthMask();
+                begun = true;
+            }
 
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Color.Blank);
-            ui.DrawCanvas(world.Ui, canvas, new CanvasTextureTarget(canvas.Node, rect.LocalMin, rect.LocalMax, pixelsPerUnit));
-            Raylib.EndTextureMode();
-            drawn.Add(canvas);
+            DrawCanvas(world.Ui, canvas, rect);
+        }
+
+        if (begun)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
         }
     }
 
-    /// <summary>Draws the prepared canvases as quads; call inside the 3D pass.</summary>
-    public void DrawQuads()
+    /// <summary>
+    /// The canvas's flat frame, one unit per canvas unit, x to the right and y down as its reader sees it, into
+    /// the world. A canvas reads from the side its forward axis points to, where its local +x is on the
+    /// reader's left: the frame runs against local x.
+    /// </summary>
+    public static Matrix4x4 FrameToWorld(SceneNode node, Vector2 min, Vector2 max) =>
+        Matrix4x4.CreateScale(-1, -1, 1)
+        * Matrix4x4.CreateTranslation(max.X, max.Y, 0)
+        * Matrix4x4.CreateScale(node.WorldScale)
+        * Matrix4x4.CreateFromQuaternion(node.Rotation)
+        * Matrix4x4.CreateTranslation(node.Position);
+
+    private void DrawCanvas(UiSystem ui, UiCanvas canvas, UiRect rect)
     {
-        if (drawn.Count == 0)
+        var frame = new CanvasTextureTarget(canvas.Node, rect.LocalMin, rect.LocalMax, 1);
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(FrameToWorld(canvas.Node, rect.LocalMin, rect.LocalMax)));
+        var elements = ui.DrawOrder(canvas);
+        var lone = elements.Count == 1;
+        for (var i = 0; i < elements.Count; i++)
+        {
+            switch (elements[i])
+            {
+                case UiImage image:
+                    DrawImage(image, frame, lone);
+                    break;
+                case UiText text:
+                    DrawText(text, frame);
+                    break;
+            }
+        }
+
+        Rlgl.PopMatrix();
+    }
+
+    private static void DrawImage(UiImage image, in CanvasTextureTarget frame, bool lone)
+    {
+        if (image.Rect is not { } rect || image.Color.A <= 0)
         {
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        foreach (var canvas in drawn)
+        var (centre, size) = Box(rect.GetWorldCorners(), frame);
+        var fill = float.IsNaN(image.FillAmount) ? 1f : image.FillAmount;
+        var color = Palette.ToRay(image.Color);
+        var unitsPerCanvas = rect.Size.X > 0 ? size.X / rect.Size.X : 1f;
+        var radius = MathF.Min(size.X, size.Y) / 2;
+        switch (image.Shape)
         {
-            var corners = canvas.Rect.GetWorldCorners();
-            var texture = targets[canvas].Texture;
+            case UiShape.Ring:
+                var outer = radius;
+                var inner = MathF.Max(0, outer - MathF.Max(1, image.RingThickness * unitsPerCanvas));
 
-            // A canvas reads from the side its forward axis points to, where its local +x is on the viewer's
-            // left, so u runs against x; render textures are stored upside down, so v runs up from the bottom.
-            Rlgl.SetTexture(texture.Id);
-            DrawCalls.Count++;
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(255, 255, 255, 255);
-            Vertex(corners.BottomLeft, 1, 0);
-            Vertex(corners.BottomRight, 0, 0);
-            Vertex(corners.TopRight, 0, 1);
-            Vertex(corners.TopLeft, 1, 1);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+                // A progress ring alone on its canvas gets its track, so its empty part still reads as a ring.
+                if (lone && image.FillMethod == UiFillMethod.Radial && fill < 1)
+                {
+                    DrawCalls.Count += 2;
+                    Raylib.DrawRing(centre, inner - 3, outer + 3, 0, 360, Segments, new Color(20, 24, 40, 60));
+                    Raylib.DrawRing(centre, inner, outer, 0, 360, Segments, new Color(255, 255, 255, 150));
+                }
+
+                if (fill > 0)
+                {
+                    var (start, end) = image.FillMethod == UiFillMethod.Radial ? Sweep(image, fill) : (0f, 360f);
+                    DrawCalls.Count++;
+                    Raylib.DrawRing(centre, inner, outer, start, end, Segments, color);
+                }
+
+                break;
+            case UiShape.Circle:
+                if (fill > 0)
+                {
+                    var (from, to) = image.FillMethod == UiFillMethod.Radial ? Sweep(image, fill) : (0f, 360f);
+                    DrawCalls.Count++;
+                    Raylib.DrawCircleSector(centre, radius, from, to, Segments, color);
+                }
+
+                break;
+            default:
+                if (fill > 0)
+                {
+                    var r = Filled(image, new Rectangle(centre.X - (size.X / 2), centre.Y - (size.Y / 2), size.X, size.Y), fill);
+                    var roundness = Math.Clamp(2 * image.CornerRadius * unitsPerCanvas / MathF.Max(1, MathF.Min(size.X, size.Y)), 0, 1);
+                    DrawCalls.Count++;
+                    Raylib.DrawRectangleRounded(r, roundness, 12, color);
+                }
+
+                break;
         }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose()
+    private void DrawText(UiText text, in CanvasTextureTarget frame)
     {
-        foreach (var target in targets.Values)
+        if (text.Rect is not { } rect || string.IsNullOrEmpty(text.Text) || text.Color.A <= 0)
         {
-            Raylib.UnloadRenderTexture(target);
+            return;
         }
 
-        targets.Clear();
-    }
-
-    private static void Vertex(Vector3 p, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
-    private RenderTexture2D TargetFor(UiCanvas canvas, int width, int height)
-    {
-        if (targets.TryGetValue(canvas, out var existing))
+        var (centre, size) = Box(rect.GetWorldCorners(), frame);
+        var unitsPerCanvas = rect.Size.X > 0 ? size.X / rect.Size.X : 1f;
+        var fontSize = MathF.Max(1, text.FontSize * unitsPerCanvas);
+        var font = fonts.Font;
+        var spacing = fontSize / 20f;
+        var measured = Raylib.MeasureTextEx(font, text.Text, fontSize, spacing);
+        var x = text.Alignment switch
         {
-            if (existing.Texture.Width == width && existing.Texture.Height == height)
-            {
-                return existing;
-            }
+            UiTextAlignment.Left => centre.X - (size.X / 2),
+            UiTextAlignment.Right => centre.X + (size.X / 2) - measured.X,
+            _ => centre.X - (measured.X / 2),
+        };
+        DrawCalls.Count++;
+        Raylib.DrawTextEx(font, text.Text, new Vector2(x, centre.Y - (measured.Y / 2)), fontSize, spacing, Palette.ToRay(text.Color));
+    }
 
-            Raylib.UnloadRenderTexture(existing);
+    // The part of a bar its fill covers (no clipping here: a scissor would cut the 3D pass, not the canvas).
+    private static Rectangle Filled(UiImage image, Rectangle r, float fill)
+    {
+        if (fill >= 1 || image.FillMethod == UiFillMethod.Radial)
+        {
+            return r;
         }
 
-        var made = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
-        targets[canvas] = made;
-        return made;
+        return image.FillMethod == UiFillMethod.Horizontal
+            ? image.ResolvedFillOrigin == UiFillOrigin.Right
+                ? new Rectangle(r.X + (r.Width * (1 - fill)), r.Y, r.Width * fill, r.Height)
+                : new Rectangle(r.X, r.Y, r.Width * fill, r.Height)
+            : image.ResolvedFillOrigin == UiFillOrigin.Top
+                ? new Rectangle(r.X, r.Y, r.Width, r.Height * fill)
+                : new Rectangle(r.X, r.Y + (r.Height * (1 - fill)), r.Width, r.Height * fill);
+    }
+
+    // Raylib's angles run clockwise as seen, from 3 o'clock.
+    private static (float Start, float End) Sweep(UiImage image, float fill)
+    {
+        var start = image.ResolvedFillOrigin switch
+        {
+            UiFillOrigin.Right => 0f,
+            UiFillOrigin.Bottom => 90f,
+            UiFillOrigin.Left => 180f,
+            _ => -90f,
+        };
+        var sweep = 360f * fill;
+        return image.FillClockwise ? (start, start + sweep) : (start - sweep, start);
+    }
+
+    private static (Vector2 Centre, Vector2 Size) Box(UiCorners corners, in CanvasTextureTarget frame)
+    {
+        var bl = frame.Map(corners.BottomLeft);
+        var tl = frame.Map(corners.TopLeft);
+        var tr = frame.Map(corners.TopRight);
+        return ((bl + tr) / 2, new Vector2(Vector2.Distance(tl, tr), Vector2.Distance(tl, bl)));
     }
 }

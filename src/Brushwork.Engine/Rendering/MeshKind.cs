@@ -1,6 +1,6 @@
 namespace Brushwork.Engine.Rendering;
 
-/// <summary>The shapes the host knows how to draw; the last few are small procedural models it builds itself.</summary>
+/// <summary>The shapes the host knows how to draw; from <see cref="Painter"/> on, small procedural models it builds itself.</summary>
 public enum MeshKind
 {
     Box,
@@ -12,4 +12,23 @@ public enum MeshKind
     Coin,
     PaintTube,
     CarpetRoll,
+
+    /// <summary>A box drawn as a plastered wall with a skirting board, its fill the paint.</summary>
+    Wall,
+
+    /// <summary>A box drawn as a floor of bare boards (its top only), its fill the carpet.</summary>
+    Tile,
+
+    /// <summary>A roll about its own up axis, the way a carpet piece spins and unrolls.</summary>
+    CarpetPiece,
+
+    PaintBucket,
+    CarpetPile,
+    Bin,
+    UpgradeSign,
+    Padlock,
+    Checkmark,
+
+    /// <summary>The frame of a doorway as wide as its box: two posts, a lintel and a threshold.</summary>
+    Doorway,
 }

@@ -14,9 +14,14 @@ public static class GameLevels
 
     public static IReadOnlyList<LevelDefinition> All { get; } =
     [
-        new(1, [Room(2, 3, "7FB7E6", "E58B8B"), Room(2, 3, "9CD3A8", "F2C36B")], Start, StartingCoins: 0, CoinPoolSize: 10, CoinIconPoolSize: 10, SuccessMoveTime: 0.5f, FailMoveTime: 0.5f),
-        new(2, [Room(2, 2, "F2B8A0", "7FA7D9"), Room(2, 2, "B9A6E0", "9CCB8F"), Room(2, 2, "F7D488", "D98FA6"), Room(2, 2, "8FC9C0", "E3A36F")], Start, StartingCoins: 0, CoinPoolSize: 12, CoinIconPoolSize: 10, SuccessMoveTime: 0.5f, FailMoveTime: 0.5f),
-        new(3, [Room(2, 3, "E6A5B8", "8BB2D9"), Room(2, 3, "C6D98F", "B48FD9"), Room(2, 3, "A8C8F0", "F0B27A"), Room(2, 3, "F3C1C6", "86C5A8")], Start, StartingCoins: 0, CoinPoolSize: 14, CoinIconPoolSize: 10, SuccessMoveTime: 0.5f, FailMoveTime: 0.5f),
+        // Morning: sky and mint walls, coral and honey rugs.
+        new(1, [Room(2, 3, "86BBE6", "E8958F"), Room(2, 3, "A1D3B1", "F0C46E")], Start, StartingCoins: 0, CoinPoolSize: 10, CoinIconPoolSize: 10, SuccessMoveTime: 0.5f, FailMoveTime: 0.5f),
+
+        // Garden: sage, butter, peach and sea glass, with earthy rugs.
+        new(2, [Room(2, 2, "A9CBA4", "D9896C"), Room(2, 2, "F1D9A7", "7FA4C9"), Room(2, 2, "E8B4A2", "8FB89A"), Room(2, 2, "9BC3C7", "E2B36B")], Start, StartingCoins: 0, CoinPoolSize: 12, CoinIconPoolSize: 10, SuccessMoveTime: 0.5f, FailMoveTime: 0.5f),
+
+        // Dusk: lilac, apricot, powder blue and sand, with rose and violet rugs.
+        new(3, [Room(2, 3, "C7B7E2", "E7A1B0"), Room(2, 3, "F2C6B4", "8E9FD1"), Room(2, 3, "A8C4E6", "D5A6D9"), Room(2, 3, "EAD3A9", "B58FC9")], Start, StartingCoins: 0, CoinPoolSize: 14, CoinIconPoolSize: 10, SuccessMoveTime: 0.5f, FailMoveTime: 0.5f),
     ];
 
     private static RoomPlan Room(int tilesX, int tilesZ, string paint, string carpet) =>

@@ -23,7 +23,7 @@ public static class CarpetPoolTemplate
             // A roll about the piece's own up axis, the one it spins about: on the back (scale 0.25) a short roll
             // lying across it; on a tile (scale 0.5, 1, 0.5) as wide as the tile and thinning as x and z shrink.
             var roll = piece.Add<MeshRenderer>();
-            roll.Mesh = MeshKind.Cylinder;
+            roll.Mesh = MeshKind.CarpetPiece;
             roll.Size = new Vector3(1f, 1.8f, 1f);
             roll.Color = color;
             piece.Add<CarpetMovement>().carpetingTime = rollTime;

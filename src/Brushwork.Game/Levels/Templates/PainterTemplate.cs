@@ -98,12 +98,12 @@ public static class PainterTemplate
     public static PaintTube Tube(Entity player, bool shown = false)
     {
         var tube = new Entity(player.World, "PaintTube", player);
-        tube.Node.LocalPosition = new Vector3(0.5f, 0.9f, 0.25f);
+        tube.Node.LocalPosition = new Vector3(0, 0.95f, -0.34f);
         var glass = tube.Add<MeshRenderer>();
         glass.Mesh = MeshKind.PaintTube;
         glass.Size = new Vector3(0.28f, 0.6f, 0.28f);
         glass.Color = Color.FromHex("D8DEE6");
-        glass.FillColor = Color.FromHex("3F86DB");
+        glass.FillColor = StationLook.Paint.Color;
         var component = tube.Add<PaintTube>();
         tube.SetActive(shown);
         return component;

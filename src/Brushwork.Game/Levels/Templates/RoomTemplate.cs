@@ -20,8 +20,8 @@ public sealed record RoomLook(WallLook Wall, TileLook Tile, Color Lock, Color Do
 /// The root carries the <see cref="Room"/> and its exit box (the floor, the doorway and a reach past it, so
 /// that leaving it puts the player clear of the lock collider); under it come child 0 the walls, child 1 the
 /// tiles (the one inside the doorway an exit tile), the lock collider in the doorway, the lock and done markers
-/// over it, and the <see cref="RoomEntrance"/> volume over the floor, which starts at the doorway's line so a
-/// player held back by a lock collider never reaches it. The root keeps scale 1; the walls and tiles are laid
+/// over it, the <see cref="RoomEntrance"/> volume over the floor, which starts at the doorway's line so a
+/// player held back by a lock collider never reaches it, and the doorway's frame, which is only drawn. The root keeps scale 1; the walls and tiles are laid
 /// along world axes, so a parent must not be turned while rooms are built under it.
 /// </summary>
 public static class RoomTemplate
@@ -80,8 +80,8 @@ public static class RoomTemplate
         bar.Size = new Vector3(Unit, height, look.Wall.Thickness);
         bar.Center = new Vector3(0, height / 2, 0);
 
-        var lockImage = Marker(world, $"{name}/LockMarker", room, doorPosition, doorRotation, height, MeshKind.Box, look.Lock);
-        var doneImage = Marker(world, $"{name}/DoneMarker", room, doorPosition, doorRotation, height, MeshKind.Sphere, look.Done);
+        var lockImage = Marker(world, $"{name}/LockMarker", room, doorPosition, doorRotation, height, MeshKind.Padlock, look.Lock);
+        var doneImage = Marker(world, $"{name}/DoneMarker", room, doorPosition, doorRotation, height, MeshKind.Checkmark, look.Done);
         lockCollider.SetActive(locked);
         lockImage.SetActive(locked);
         doneImage.SetActive(false);
@@ -109,6 +109,7 @@ public static class RoomTemplate
         }
 
         Volume(room, exitMin, exitMax, height);
+        Doorway(world, $"{name}/Doorway", room, doorPosition, doorRotation, look.Wall);
 
         // Last, so a room made outside a scene build counts its walls and tiles when it is created here.
         var component = room.Add<Room>();
@@ -209,6 +210,21 @@ public static class RoomTemplate
         box.Center = new Vector3((min.X + max.X) / 2, height / 2, (min.Y + max.Y) / 2);
     }
 
+    // Drawn only: the frame round the gap, so the doorway reads as a way in.
+    private static void Doorway(World world, string name, Entity room, Vector3 door, Quaternion rotation, WallLook look)
+    {
+        var frame = new Entity(world, name, room);
+        frame.Node.Position = door;
+        frame.Node.Rotation = rotation;
+        var shape = frame.Add<MeshRenderer>();
+        shape.Mesh = MeshKind.Doorway;
+        // The posts stand a little proud of the walls either side.
+        shape.Size = new Vector3(Unit, look.Height, look.Thickness + 0.14f);
+        shape.Offset = new Vector3(0, look.Height / 2, 0);
+        shape.Color = look.Bare;
+        shape.CastsShadow = false;
+    }
+
     private static Entity Marker(World world, string name, Entity room, Vector3 door, Quaternion rotation, float height, MeshKind mesh, Color color)
     {
         var marker = new Entity(world, name, room);
@@ -216,7 +232,7 @@ public static class RoomTemplate
         marker.Node.Rotation = rotation;
         var shape = marker.Add<MeshRenderer>();
         shape.Mesh = mesh;
-        shape.Size = mesh == MeshKind.Box ? new Vector3(0.7f, 0.7f, 0.2f) : new Vector3(0.7f);
+        shape.Size = mesh == MeshKind.Padlock ? new Vector3(0.76f, 0.95f, 0.38f) : new Vector3(0.9f, 0.9f, 0.26f);
         shape.Color = color;
         shape.CastsShadow = false;
         return marker;

@@ -9,15 +9,16 @@ namespace Brushwork.Game.Levels.Templates;
 /// <summary>What a station looks like: its body's shape, colour and size.</summary>
 public sealed record StationLook(MeshKind Mesh, Color Color, Vector3 BodySize)
 {
-    public static readonly StationLook Paint = new(MeshKind.Cylinder, Color.FromHex("3F86DB"), new Vector3(0.8f, 0.7f, 0.8f));
-    public static readonly StationLook Carpet = new(MeshKind.CarpetRoll, Color.FromHex("C83A4E"), new Vector3(1.2f, 0.4f, 0.4f));
-    public static readonly StationLook Trash = new(MeshKind.Cylinder, Color.FromHex("7D8590"), new Vector3(0.7f, 0.9f, 0.7f));
-    public static readonly StationLook Upgrade = new(MeshKind.Box, Color.FromHex("F2B632"), new Vector3(0.8f, 0.8f, 0.8f));
+    public static readonly StationLook Paint = new(MeshKind.PaintBucket, Color.FromHex("4A8FE0"), new Vector3(1.05f, 1.13f, 1.05f));
+    public static readonly StationLook Carpet = new(MeshKind.CarpetPile, Color.FromHex("D2596B"), new Vector3(1.6f, 0.86f, 1.35f));
+    public static readonly StationLook Trash = new(MeshKind.Bin, Color.FromHex("5F8F7E"), new Vector3(0.95f, 1.2f, 0.95f));
+    public static readonly StationLook Upgrade = new(MeshKind.UpgradeSign, Color.FromHex("F2B632"), new Vector3(1.1f, 1.35f, 1.1f));
 }
 
 /// <summary>
 /// A station: its box volume standing on the floor, then under child 0 the floor ring (child 0, with the fill
-/// image the station drives), the body (child 1) and the shadow shown while it is not usable (child 2).
+/// image the station drives), the body (child 1), the shadow shown while it is not usable (child 2) and the
+/// pad the ring lies on (child 3), which is only drawn.
 /// </summary>
 public static class StationTemplate
 {
@@ -37,7 +38,7 @@ public static class StationTemplate
 
         var model = new Entity(world, $"{name}/Model", station);
         var ring = UiParts.FlatCanvas(world, $"{name}/Ring", model, RingSize);
-        UiParts.Ring(world, $"{name}/Track", ring, new Color(1, 1, 1, 0.55f), 1f, 28);
+        UiParts.Ring(world, $"{name}/Track", ring, new Color(1, 1, 1, 0.8f), 1f, 28);
         var fill = UiParts.Ring(world, $"{name}/Fill", ring, Color.FromHex("33B36B"), 0f, 28);
 
         var body = new Entity(world, $"{name}/Body", model);
@@ -55,6 +56,14 @@ public static class StationTemplate
         dim.Color = new Color(0.2f, 0.2f, 0.25f, 0.6f);
         dim.CastsShadow = false;
         shadow.SetActive(false);
+
+        // Under the ring and the body both, so the station reads as one place.
+        var pad = new Entity(world, $"{name}/Pad", model);
+        pad.Node.LocalPosition = new Vector3(0, 0.01f, -0.35f);
+        var slab = pad.Add<MeshRenderer>();
+        slab.Size = new Vector3(VolumeSize.X + 0.1f, 0.02f, VolumeSize.Z + 0.7f);
+        slab.Color = Color.FromHex("C9BFAE");
+        slab.CastsShadow = false;
 
         var component = station.Add<T>();
         component.greenFill = fill;

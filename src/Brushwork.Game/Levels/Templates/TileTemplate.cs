@@ -9,9 +9,15 @@ namespace Brushwork.Game.Levels.Templates;
 /// <summary>A floor tile's edge and colours; a carpet rolls along its z from −<see cref="RollHalfLength"/> to +.</summary>
 public sealed record TileLook(float Size, Color Bare, Color Carpet)
 {
-    public static readonly TileLook Standard = new(2f, Color.FromHex("C9B79A"), Color.FromHex("C83A4E"));
+    /// <summary>The share of the tile's pitch its slab covers; the gap between slabs is the grout.</summary>
+    public const float DrawnShare = 0.96f;
 
-    public float RollHalfLength => Size * 0.4f;
+    /// <summary>Half the roll's path as a share of the tile's pitch.</summary>
+    public const float RollShare = 0.4f;
+
+    public static readonly TileLook Standard = new(2f, Color.FromHex("DCC6A2"), Color.FromHex("C83A4E"));
+
+    public float RollHalfLength => Size * RollShare;
 }
 
 /// <summary>A carpetable tile: a thin floor slab with a trigger volume the painter stands in (triggers only: bodies slide over floors).</summary>
@@ -22,7 +28,8 @@ public static class TileTemplate
         var tile = new Entity(world, name, parent);
         tile.Node.Position = position;
         var renderer = tile.Add<MeshRenderer>();
-        renderer.Size = new Vector3(look.Size * 0.96f, 0.04f, look.Size * 0.96f);
+        renderer.Mesh = MeshKind.Tile;
+        renderer.Size = new Vector3(look.Size * TileLook.DrawnShare, 0.04f, look.Size * TileLook.DrawnShare);
         renderer.Color = look.Bare;
         renderer.FillColor = look.Carpet;
         renderer.FillDirection = FillDirection.Forward;

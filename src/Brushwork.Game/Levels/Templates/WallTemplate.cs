@@ -57,6 +57,7 @@ public static class WallTemplate
         wall.Node.LocalScale = new Vector3(scale);
         var centre = new Vector3(0, look.Height / 2, 0) / scale;
         var renderer = wall.Add<MeshRenderer>();
+        renderer.Mesh = MeshKind.Wall;
         renderer.Size = new Vector3(look.Length, look.Height, look.Thickness) / scale;
         renderer.Offset = centre;
         renderer.Color = look.Bare;
