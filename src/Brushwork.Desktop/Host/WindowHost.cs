@@ -167,6 +167,7 @@ internal sealed class WindowHost
             pausedPicture.Dispose();
             renderer.Dispose();
             worldCanvases.Dispose();
+            ui.Dispose();
             fonts.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
