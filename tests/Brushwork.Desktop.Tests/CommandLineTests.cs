@@ -63,7 +63,7 @@ public sealed class CommandLineTests : IDisposable
         { "--seed abc", "--seed wants a whole number, not 'abc'" },
         { "--size 540", "--size wants WxH" },
         { "--size bigxsmall", "--size wants WxH" },
-        { "--scene nope", "--scene knows 'sandbox' and 'faults', not 'nope'" },
+        { "--scene nope", "--scene knows 'sandbox', 'faults' and 'screens', not 'nope'" },
 
         // Unknown, repeated, or not together.
         { "--bogus", "unknown option '--bogus'" },
@@ -186,7 +186,7 @@ public sealed class CommandLineTests : IDisposable
         string[] options =
         [
             "--headless", "--autoplay", "--levels <N>", "--seconds <S>", "--frames <N>", "--start-level <N>", "--trace <FILE>",
-            "--screenshot <FILE.png>", "--at <S>", "--size <WxH>", "--fullscreen", "--mute", "--seed <N>", "--scene <sandbox|faults>",
+            "--screenshot <FILE.png>", "--at <S>", "--size <WxH>", "--fullscreen", "--mute", "--seed <N>", "--scene <sandbox|faults|screens>",
             "--measure-frames <N>", "--help", "generate-room",
         ];
         Assert.All(options, o => Assert.Contains(o, output, StringComparison.Ordinal));
