@@ -14,6 +14,9 @@ internal sealed class UiSprites : IDisposable
 {
     private const int Cell = 256;
     private const float Radius = 120;
+
+    // Texels between a disc's rim and its cell's edge.
+    private const float Gap = (Cell / 2f) - Radius - 1;
     private const float SoftCentreX = Cell + (Cell / 2f);
     private const float HardCentreX = Cell / 2f;
     private const float CentreY = Cell / 2f;
@@ -39,8 +42,12 @@ internal sealed class UiSprites : IDisposable
             return;
         }
 
+        // The quad reaches a little past the rim, so the soft edge is not cut off where it fades out.
+        var (g, gt) = Margin(radius);
+        var r = radius + g;
+        var t = Radius + gt;
         DrawCalls.Count++;
-        Quad(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius, HardCentreX - Radius, CentreY - Radius, HardCentreX + Radius, CentreY + Radius, color);
+        Quad(centre.X - r, centre.Y - r, centre.X + r, centre.Y + r, HardCentreX - t, CentreY - t, HardCentreX + t, CentreY + t, color);
     }
 
     /// <summary>A rounded rect with a smooth edge; a radius past half the short side makes a pill.</summary>
@@ -148,18 +155,19 @@ internal sealed class UiSprites : IDisposable
         }
 
         var k = Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
-        var x0 = r.X;
+        var (g, gt) = k > 0.01f ? Margin(k) : (0f, 0f);
+        var x0 = r.X - g;
         var x1 = r.X + k;
         var x2 = r.X + r.Width - k;
-        var x3 = r.X + r.Width;
-        var y0 = r.Y;
+        var x3 = r.X + r.Width + g;
+        var y0 = r.Y - g;
         var y1 = r.Y + k;
         var y2 = r.Y + r.Height - k;
-        var y3 = r.Y + r.Height;
-        var uL = centreX - Radius;
-        var uR = centreX + Radius;
-        var vT = CentreY - Radius;
-        var vB = CentreY + Radius;
+        var y3 = r.Y + r.Height + g;
+        var uL = centreX - Radius - gt;
+        var uR = centreX + Radius + gt;
+        var vT = CentreY - Radius - gt;
+        var vB = CentreY + Radius + gt;
 
         DrawCalls.Count++;
         Rlgl.SetTexture(texture.Id);
@@ -183,6 +191,15 @@ internal sealed class UiSprites : IDisposable
         QuadVertices(x1, y1, x2, y2, centreX, CentreY, centreX, CentreY);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    // How far past a rim of this radius (in pixels) the quads reach, in pixels and in texels: a pixel,
+    // or less where the disc's cell has no more room round it.
+    private static (float Pixels, float Texels) Margin(float radius)
+    {
+        var texelsPerPixel = Radius / MathF.Max(radius, 0.01f);
+        var pixels = MathF.Min(1f, Gap / texelsPerPixel);
+        return (pixels, pixels * texelsPerPixel);
     }
 
     private void Quad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color color)
