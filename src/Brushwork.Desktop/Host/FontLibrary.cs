@@ -5,7 +5,8 @@ namespace Brushwork.Desktop.Host;
 /// <summary>The UI font: DejaVu Sans from the system's fonts when present, else Raylib's built-in one.</summary>
 internal sealed class FontLibrary : IDisposable
 {
-    private const int AtlasSize = 64;
+    /// <summary>The pixel height the glyphs are rasterised at; text of other sizes scales them.</summary>
+    internal const int AtlasSize = 64;
 
     private static readonly string[] Candidates =
     [
@@ -42,6 +43,9 @@ internal sealed class FontLibrary : IDisposable
     }
 
     public Font Font { get; }
+
+    /// <summary>The font file the window uses when it is there, the first of the system's DejaVu Sans files found.</summary>
+    internal static string? FilePath => Candidates.FirstOrDefault(File.Exists);
 
     public void Dispose()
     {
