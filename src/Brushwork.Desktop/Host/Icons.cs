@@ -50,6 +50,9 @@ internal static class Icons
             case "star":
                 Sparkle(c, r, color);
                 break;
+            case "play":
+                Triangle(c + new Vector2(-0.42f * r, -0.62f * r), c + new Vector2(-0.42f * r, 0.62f * r), c + new Vector2(0.68f * r, 0), color);
+                break;
             case "close":
                 s.Line(c + new Vector2(-0.5f * r, -0.5f * r), c + new Vector2(0.5f * r, 0.5f * r), 0.26f * r, color);
                 s.Line(c + new Vector2(-0.5f * r, 0.5f * r), c + new Vector2(0.5f * r, -0.5f * r), 0.26f * r, color);

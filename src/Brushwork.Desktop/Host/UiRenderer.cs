@@ -24,6 +24,9 @@ internal sealed class UiRenderer : IDisposable
         painter = new UiPainter(fonts, sprites);
     }
 
+    /// <summary>The smooth shapes, for the window's own pause menu.</summary>
+    public UiSprites Sprites => sprites;
+
     // Generic over the target, so drawing a canvas costs no closure per frame.
     public void DrawCanvas<TTarget>(UiSystem ui, UiCanvas canvas, in TTarget map)
         where TTarget : struct, IUiTarget

@@ -87,7 +87,7 @@ internal sealed class WindowHost
         worldCanvases = new WorldCanvasRenderer(ui);
         renderer = new WorldRenderer();
         drawWorldCanvases = worldCanvases.DrawQuads;
-        overlay = new PauseOverlay(fonts);
+        overlay = new PauseOverlay(fonts, ui.Sprites);
         var clock = Stopwatch.StartNew();
         var status = 0;
         try
