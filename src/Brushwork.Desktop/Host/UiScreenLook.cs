@@ -17,7 +17,7 @@ internal sealed class UiScreenLook : IDisposable
     /// <summary>Pictures an element must draw the same before it joins the texture.</summary>
     private const int SettlePictures = 20;
 
-    /// <summary>Pictures between sweeps of the elements no longer drawn.</summary>
+    /// <summary>Pictures between sweeps of the elements destroyed.</summary>
     private const int SweepEvery = 300;
 
     private static readonly Color Disabled = new(204, 209, 218, 255);
@@ -40,9 +40,6 @@ internal sealed class UiScreenLook : IDisposable
         confetti = new Confetti(canvas);
     }
 
-    /// <summary>When false, every element is drawn directly each picture (to compare, or where no texture may be drawn into).</summary>
-    public static bool Caching { get; set; } = true;
-
     public UiCanvas Canvas => canvas;
 
     public int LastPicture { get; private set; }
@@ -59,7 +56,7 @@ internal sealed class UiScreenLook : IDisposable
         Layout(ui.DrawOrder(canvas), map, painter);
 
         // Drawing into a texture already (the paused picture), a texture of our own cannot be drawn into.
-        if (!Caching || Rlgl.GetActiveFramebuffer() != 0)
+        if (Rlgl.GetActiveFramebuffer() != 0)
         {
             foreach (var item in items)
             {
@@ -156,7 +153,6 @@ internal sealed class UiScreenLook : IDisposable
         {
             var element = elements[i];
             var info = InfoOf(element);
-            info.Seen = picture;
             UiItem item;
             var built = element switch
             {
@@ -461,13 +457,13 @@ internal sealed class UiScreenLook : IDisposable
         return info;
     }
 
-    // Elements destroyed or long hidden are let go, so a level's many pooled icons do not pile up.
+    // Destroyed elements are let go; hidden ones are kept, so showing them again (the upgrade window) costs nothing.
     private void Sweep()
     {
         stale.Clear();
-        foreach (var (element, info) in infos)
+        foreach (var element in infos.Keys)
         {
-            if (picture - info.Seen > SweepEvery || element.Entity.IsDestroyed)
+            if (element.Entity.IsDestroyed)
             {
                 stale.Add(element);
             }
@@ -496,7 +492,6 @@ internal sealed class UiScreenLook : IDisposable
 
         public int Signature;
         public int Quiet;
-        public int Seen;
 
         /// <summary>How far the button's face is pressed down this picture.</summary>
         public float Press;
