@@ -17,6 +17,9 @@ internal sealed class UiScreenLook : IDisposable
     /// <summary>Pictures an element must draw the same before it joins the texture.</summary>
     private const int SettlePictures = 20;
 
+    /// <summary>Pictures a settled element waits for a redraw before it forces one to join the texture.</summary>
+    private const int JoinPictures = 180;
+
     /// <summary>Pictures between sweeps of the elements destroyed.</summary>
     private const int SweepEvery = 300;
 
@@ -27,6 +30,7 @@ internal sealed class UiScreenLook : IDisposable
     private readonly List<UiItem> items = [];
     private readonly List<bool> liveFlags = [];
     private readonly List<PixelBox> liveBoxes = [];
+    private readonly List<int> overlapped = [];
     private readonly List<UiElement> stale = [];
     private readonly UiPanelCache cache = new();
     private readonly CoinBump bump;
@@ -80,15 +84,63 @@ internal sealed class UiScreenLook : IDisposable
 
     private void DrawCached(UiPainter painter)
     {
-        // Live: changed lately, or over something live, so it keeps its place above it.
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+
+        // Settled elements join the texture when it is redrawn anyway, or after a while: each redraw costs a
+        // picture drawn twice, and a change (the counter, a bar) needs one to take the old look out.
+        var key = Decide(joinNow: false);
+        if (!cache.IsValidFor(key, width, height))
+        {
+            key = Decide(joinNow: true);
+            foreach (var info in infos.Values)
+            {
+                info.InCache = false;
+            }
+
+            cache.BeginRedraw(width, height);
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (!liveFlags[i])
+                {
+                    painter.Paint(items[i]);
+                    cache.Cover(items[i].Bounds);
+                    infos[items[i].Element].InCache = true;
+                }
+            }
+
+            cache.EndRedraw(key);
+        }
+
+        // Over something live it keeps its place above it for a while after, so it does not leave and join by turns.
+        foreach (var i in overlapped)
+        {
+            infos[items[i].Element].Quiet = 0;
+        }
+
+        cache.Composite();
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (liveFlags[i])
+            {
+                painter.Paint(items[i]);
+            }
+        }
+    }
+
+    // Which items are drawn live: changed lately, not yet let into the texture, or drawn over something live.
+    private int Decide(bool joinNow)
+    {
         liveFlags.Clear();
         liveBoxes.Clear();
+        overlapped.Clear();
         var key = new HashCode();
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             var info = infos[item.Element];
-            var live = info.Quiet < SettlePictures || item.Kind == UiItemKind.Joystick;
+            var settled = info.Quiet >= SettlePictures && item.Kind != UiItemKind.Joystick;
+            var live = !settled || (!info.InCache && !joinNow && info.Quiet < JoinPictures);
             if (!live)
             {
                 foreach (var box in liveBoxes)
@@ -96,7 +148,7 @@ internal sealed class UiScreenLook : IDisposable
                     if (box.Overlaps(item.Bounds))
                     {
                         live = true;
-                        info.Quiet = 0;
+                        overlapped.Add(i);
                         break;
                     }
                 }
@@ -114,32 +166,7 @@ internal sealed class UiScreenLook : IDisposable
             }
         }
 
-        var width = Raylib.GetRenderWidth();
-        var height = Raylib.GetRenderHeight();
-        var hash = key.ToHashCode();
-        if (!cache.IsValidFor(hash, width, height))
-        {
-            cache.BeginRedraw(width, height);
-            for (var i = 0; i < items.Count; i++)
-            {
-                if (!liveFlags[i])
-                {
-                    painter.Paint(items[i]);
-                    cache.Cover(items[i].Bounds);
-                }
-            }
-
-            cache.EndRedraw(hash);
-        }
-
-        cache.Composite();
-        for (var i = 0; i < items.Count; i++)
-        {
-            if (liveFlags[i])
-            {
-                painter.Paint(items[i]);
-            }
-        }
+        return key.ToHashCode();
     }
 
     private void Layout<TTarget>(IReadOnlyList<UiElement> elements, in TTarget map, UiPainter painter)
@@ -492,6 +519,9 @@ internal sealed class UiScreenLook : IDisposable
 
         public int Signature;
         public int Quiet;
+
+        /// <summary>Drawn into the texture at its last redraw.</summary>
+        public bool InCache;
 
         /// <summary>How far the button's face is pressed down this picture.</summary>
         public float Press;

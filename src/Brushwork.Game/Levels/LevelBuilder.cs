@@ -124,7 +124,9 @@ public static class LevelBuilder
         var badge = UiParts.Panel(world, "LevelBadge", canvas.Entity, new Vector2(340, 850), new Vector2(320, 116), UiParts.Card, 58);
         badge.CatchesPointer = false;
         UiParts.Label(world, "LevelNumber", badge.Entity, Vector2.Zero, new Vector2(300, 116), $"LEVEL {level.Number}", 56, UiParts.Ink);
-        CoinCounterTemplate.Build(canvas, level.StartingCoins, level.CoinIconPoolSize);
+
+        // The bars before the counter, so the coin icons fly over them on their way to it.
         ProgressBarsTemplate.Build(canvas, level.InitialPaintFill, level.InitialCarpetFill, level.Rooms[0].Paint, level.Rooms[0].Carpet, new Vector2(0, 690));
+        CoinCounterTemplate.Build(canvas, level.StartingCoins, level.CoinIconPoolSize);
     }
 }
