@@ -7,8 +7,8 @@ using Raylib_cs;
 namespace Brushwork.Desktop.Host;
 
 /// <summary>
-/// Confetti over the success screen: a light rain from the top edge while the screen shows, and two bursts
-/// from the lower corners when its banner pops in. Pieces live in canvas units (1080 across, y up from the
+/// Confetti on the success screen: a light rain from the top edge while the screen shows, and two bursts
+/// from the lower corners when its banner pops in, falling over its bars and behind its frame, banner and button. Pieces live in canvas units (1080 across, y up from the
 /// bottom edge) and are drawn through the canvas's mapping; they are the host's own, never the game's.
 /// </summary>
 internal sealed class Confetti
@@ -44,11 +44,15 @@ internal sealed class Confetti
         if (screen is { ChildCount: > 3 })
         {
             topBar = screen.GetChild(0).Entity;
+            Before = screen.GetChild(2).Entity;
             banner = screen.GetChild(3).Entity;
         }
     }
 
     public bool IsShowing => showing;
+
+    /// <summary>The screen's frame: the pieces fall behind it, the banner and the button, over the bars.</summary>
+    public Entity? Before { get; }
 
     public void Update(double time, float height)
     {
@@ -115,11 +119,11 @@ internal sealed class Confetti
         }
     }
 
-    /// <summary>Draws the pieces; <paramref name="unitsToWorld"/> turns canvas units into the canvas's world units.</summary>
-    public void Draw<TTarget>(in TTarget map, float unitsToWorld)
+    /// <summary>Works out where the pieces show this picture; <paramref name="unitsToWorld"/> turns canvas units into the canvas's world units.</summary>
+    public void Place<TTarget>(in TTarget map, float unitsToWorld)
         where TTarget : struct, IUiTarget
     {
-        if (!showing || count == 0)
+        if (!showing)
         {
             return;
         }
@@ -128,12 +132,24 @@ internal sealed class Confetti
         var pixels = Vector2.Distance(origin, map.Map(new Vector3(unitsToWorld, 0, 0)));
         for (var i = 0; i < count; i++)
         {
+            ref var p = ref pieces[i];
+            p.Drawn = map.Map(new Vector3(p.Position * unitsToWorld, 0));
+            p.DrawnSize = new Vector2(p.Size.X * pixels * MathF.Max(0.15f, MathF.Abs(MathF.Cos(p.Flip))), p.Size.Y * pixels);
+        }
+    }
+
+    public void Paint()
+    {
+        if (!showing)
+        {
+            return;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
             ref readonly var p = ref pieces[i];
-            var at = map.Map(new Vector3(p.Position * unitsToWorld, 0));
-            var width = p.Size.X * pixels * MathF.Max(0.15f, MathF.Abs(MathF.Cos(p.Flip)));
-            var height = p.Size.Y * pixels;
             DrawCalls.Count++;
-            Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, width, height), new Vector2(width / 2, height / 2), p.Angle, p.Color);
+            Raylib.DrawRectanglePro(new Rectangle(p.Drawn.X, p.Drawn.Y, p.DrawnSize.X, p.DrawnSize.Y), p.DrawnSize / 2, p.Angle, p.Color);
         }
     }
 
@@ -197,6 +213,8 @@ internal sealed class Confetti
         public Vector2 Position;
         public Vector2 Velocity;
         public Vector2 Size;
+        public Vector2 Drawn;
+        public Vector2 DrawnSize;
         public float Angle;
         public float Spin;
         public float Flip;

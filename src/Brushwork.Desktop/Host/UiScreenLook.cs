@@ -36,6 +36,7 @@ internal sealed class UiScreenLook : IDisposable
     private readonly CoinBump bump;
     private readonly Confetti confetti;
     private int picture;
+    private int confettiAt = -1;
 
     public UiScreenLook(UiCanvas canvas)
     {
@@ -55,16 +56,30 @@ internal sealed class UiScreenLook : IDisposable
         LastPicture = pictureNumber;
         var time = canvas.World.Time.Time;
         bump.Update(time);
-        var unitsToWorld = canvas.Scale;
         confetti.Update(time, UiCanvas.ReferenceHeight);
+        confetti.Place(map, canvas.Scale);
         Layout(ui.DrawOrder(canvas), map, painter);
+        confettiAt = -1;
+        if (confetti.IsShowing)
+        {
+            confettiAt = items.Count;
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (items[i].Element.Entity == confetti.Before)
+                {
+                    confettiAt = i;
+                    break;
+                }
+            }
+        }
 
         // Drawing into a texture already (the paused picture), a texture of our own cannot be drawn into.
         if (Rlgl.GetActiveFramebuffer() != 0)
         {
-            foreach (var item in items)
+            for (var i = 0; i < items.Count; i++)
             {
-                painter.Paint(item);
+                PaintConfettiAt(i);
+                painter.Paint(items[i]);
             }
         }
         else
@@ -72,8 +87,8 @@ internal sealed class UiScreenLook : IDisposable
             DrawCached(painter);
         }
 
+        PaintConfettiAt(items.Count);
         bump.DrawRing();
-        confetti.Draw(map, unitsToWorld);
         if (picture % SweepEvery == 0)
         {
             Sweep();
@@ -121,10 +136,19 @@ internal sealed class UiScreenLook : IDisposable
         cache.Composite();
         for (var i = 0; i < items.Count; i++)
         {
+            PaintConfettiAt(i);
             if (liveFlags[i])
             {
                 painter.Paint(items[i]);
             }
+        }
+    }
+
+    private void PaintConfettiAt(int index)
+    {
+        if (index == confettiAt)
+        {
+            confetti.Paint();
         }
     }
 
@@ -137,6 +161,12 @@ internal sealed class UiScreenLook : IDisposable
         var key = new HashCode();
         for (var i = 0; i < items.Count; i++)
         {
+            // The confetti is live and covers the view: what is drawn over it is live too.
+            if (i == confettiAt)
+            {
+                liveBoxes.Add(new PixelBox(int.MinValue / 2, int.MinValue / 2, int.MaxValue / 2, int.MaxValue / 2));
+            }
+
             var item = items[i];
             var info = infos[item.Element];
             var settled = info.Quiet >= SettlePictures && item.Kind != UiItemKind.Joystick;

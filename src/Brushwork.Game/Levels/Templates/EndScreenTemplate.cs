@@ -109,7 +109,7 @@ public static class EndScreenTemplate
 
     private static Entity Bar(World world, string name, Entity screen, Vector2 edge, float x, Color color)
     {
-        var bar = UiParts.Panel(world, name, screen, Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, 300), color, 0);
+        var bar = UiParts.Panel(world, name, screen, Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, 330), color, 0);
         var rect = bar.Entity.Get<UiRect>()!;
         rect.Pivot = edge;
         Place(rect, edge, new Vector2(x, 0));
