@@ -64,14 +64,24 @@ internal sealed class UiPainter(FontLibrary fonts, UiSprites sprites)
             }
             else
             {
+                // Under an opaque face the shadow's middle never shows: only its rim is filled.
+                var corner = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2);
+                var hollow = item.Color.A == 255 && item.Fill >= 1 && drop < corner && item.Lip <= corner;
                 var under = new Vector2(item.Centre.X, item.Centre.Y - item.Press + drop + item.Lip);
-                sprites.Shadow(under, r.Width, r.Height, item.IsRotated ? item.Angle : 0, radius, blur, shade);
+                sprites.Shadow(under, r.Width, r.Height, item.IsRotated ? item.Angle : 0, radius, blur, shade, hollow);
             }
         }
 
         if ((item.Decor & UiDecor.Lip) != 0)
         {
+            // Only the lip's lower part shows below the face; the rest of it would be filled for nothing.
             var lip = resting with { Y = resting.Y + item.Lip };
+            var corner = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2);
+            if (shape == UiShape.RoundedRect && !item.IsRotated && item.Lip <= corner && lip.Height > 3 * corner)
+            {
+                lip = lip with { Y = lip.Y + lip.Height - (3 * corner), Height = 3 * corner };
+            }
+
             FaceShape(item, shape, lip, radius, item.Accent, 1f);
         }
 

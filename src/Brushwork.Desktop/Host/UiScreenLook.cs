@@ -20,6 +20,9 @@ internal sealed class UiScreenLook : IDisposable
     /// <summary>Pictures a settled element waits for a redraw before it forces one to join the texture.</summary>
     private const int JoinPictures = 180;
 
+    /// <summary>As many settled elements waiting (a window just opened) are worth a redraw at once.</summary>
+    private const int JoinTogether = 6;
+
     /// <summary>Pictures between sweeps of the elements destroyed.</summary>
     private const int SweepEvery = 300;
 
@@ -102,12 +105,12 @@ internal sealed class UiScreenLook : IDisposable
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
 
-        // Settled elements join the texture when it is redrawn anyway, or after a while: each redraw costs a
-        // picture drawn twice, and a change (the counter, a bar) needs one to take the old look out.
-        var key = Decide(joinNow: false);
-        if (!cache.IsValidFor(key, width, height))
+        // Settled elements join the texture when it is redrawn anyway, when many wait, or after a while: each
+        // redraw costs a picture drawn twice, and a change (the counter, a bar) needs one to take the old look out.
+        var (key, waiting) = Decide(joinNow: false);
+        if (!cache.IsValidFor(key, width, height) || waiting >= JoinTogether)
         {
-            key = Decide(joinNow: true);
+            (key, _) = Decide(joinNow: true);
             foreach (var info in infos.Values)
             {
                 info.InCache = false;
@@ -153,12 +156,13 @@ internal sealed class UiScreenLook : IDisposable
     }
 
     // Which items are drawn live: changed lately, not yet let into the texture, or drawn over something live.
-    private int Decide(bool joinNow)
+    private (int Key, int Waiting) Decide(bool joinNow)
     {
         liveFlags.Clear();
         liveBoxes.Clear();
         overlapped.Clear();
         var key = new HashCode();
+        var waiting = 0;
         for (var i = 0; i < items.Count; i++)
         {
             // The confetti is live and covers the view: what is drawn over it is live too.
@@ -170,7 +174,9 @@ internal sealed class UiScreenLook : IDisposable
             var item = items[i];
             var info = infos[item.Element];
             var settled = info.Quiet >= SettlePictures && item.Kind != UiItemKind.Joystick;
-            var live = !settled || (!info.InCache && !joinNow && info.Quiet < JoinPictures);
+            var waits = settled && !info.InCache && !joinNow && info.Quiet < JoinPictures;
+            waiting += waits ? 1 : 0;
+            var live = !settled || waits;
             if (!live)
             {
                 foreach (var box in liveBoxes)
@@ -196,7 +202,7 @@ internal sealed class UiScreenLook : IDisposable
             }
         }
 
-        return key.ToHashCode();
+        return (key.ToHashCode(), waiting);
     }
 
     private void Layout<TTarget>(IReadOnlyList<UiElement> elements, in TTarget map, UiPainter painter)

@@ -7,8 +7,8 @@ namespace Brushwork.Desktop.Host;
 /// The overlay's smooth shapes. A software renderer draws shapes without anti-aliasing, so rounded rects, discs
 /// and soft shadows are cut from one small texture instead: a disc with a one-texel edge and a blurred disc,
 /// mipmapped so the edge stays about a pixel wide at any size. Rounded rects are nine quads of the disc: its
-/// quarters for the corners, one row or column of it stretched along the sides. Raylib's own shapes are pointed
-/// at the disc's solid middle, so shapes, discs and panels share one texture and one batch.
+/// quarters for the corners, one row or column of it stretched along the sides. Square corners and the few
+/// raylib shapes (rings, triangles) keep raylib's own one-texel texture, cheaper to fill large areas with.
 /// </summary>
 internal sealed class UiSprites : IDisposable
 {
@@ -31,7 +31,6 @@ internal sealed class UiSprites : IDisposable
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        Raylib.SetShapesTexture(texture, new Rectangle(HardCentreX - 4, CentreY - 4, 8, 8));
     }
 
     /// <summary>A disc of <paramref name="radius"/> pixels with a smooth edge.</summary>
@@ -51,7 +50,17 @@ internal sealed class UiSprites : IDisposable
     }
 
     /// <summary>A rounded rect with a smooth edge; a radius past half the short side makes a pill.</summary>
-    public void RoundRect(Rectangle r, float radius, Color color) => Nine(r, radius, color, HardCentreX);
+    public void RoundRect(Rectangle r, float radius, Color color)
+    {
+        if (radius < 0.5f)
+        {
+            DrawCalls.Count++;
+            Raylib.DrawRectangleRec(r, color);
+            return;
+        }
+
+        Nine(r, radius, color, HardCentreX);
+    }
 
     /// <summary>A rounded rect turned by <paramref name="degrees"/> about its centre.</summary>
     public void RoundRect(Vector2 centre, float width, float height, float degrees, float radius, Color color)
@@ -69,26 +78,29 @@ internal sealed class UiSprites : IDisposable
         Rlgl.PopMatrix();
     }
 
-    /// <summary>A soft shadow of a rounded rect: <paramref name="blur"/> pixels of fade round it.</summary>
-    public void Shadow(Rectangle r, float radius, float blur, Color color)
+    /// <summary>
+    /// A soft shadow of a rounded rect: <paramref name="blur"/> pixels of fade round it. A <paramref name="hollow"/>
+    /// one leaves out its middle, for a shadow whose middle an opaque face will cover anyway.
+    /// </summary>
+    public void Shadow(Rectangle r, float radius, float blur, Color color, bool hollow = false)
     {
         var grown = new Rectangle(r.X - blur, r.Y - blur, r.Width + (2 * blur), r.Height + (2 * blur));
-        Nine(grown, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2) + blur, color, SoftCentreX);
+        Nine(grown, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2) + blur, color, SoftCentreX, hollow);
     }
 
     /// <summary>The shadow of a rounded rect turned by <paramref name="degrees"/> about its centre; it still falls straight down.</summary>
-    public void Shadow(Vector2 centre, float width, float height, float degrees, float radius, float blur, Color color)
+    public void Shadow(Vector2 centre, float width, float height, float degrees, float radius, float blur, Color color, bool hollow = false)
     {
         if (MathF.Abs(degrees) < 0.01f)
         {
-            Shadow(new Rectangle(centre.X - (width / 2), centre.Y - (height / 2), width, height), radius, blur, color);
+            Shadow(new Rectangle(centre.X - (width / 2), centre.Y - (height / 2), width, height), radius, blur, color, hollow);
             return;
         }
 
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0);
         Rlgl.Rotatef(degrees, 0, 0, 1);
-        Shadow(new Rectangle(-width / 2, -height / 2, width, height), radius, blur, color);
+        Shadow(new Rectangle(-width / 2, -height / 2, width, height), radius, blur, color, hollow);
         Rlgl.PopMatrix();
     }
 
@@ -147,7 +159,7 @@ internal sealed class UiSprites : IDisposable
         return texture;
     }
 
-    private void Nine(Rectangle r, float radius, Color color, float centreX)
+    private void Nine(Rectangle r, float radius, Color color, float centreX, bool hollow = false)
     {
         if (r.Width <= 0.25f || r.Height <= 0.25f || color.A == 0)
         {
@@ -188,7 +200,11 @@ internal sealed class UiSprites : IDisposable
             QuadVertices(x2, y1, x3, y2, centreX, CentreY, uR, CentreY);
         }
 
-        QuadVertices(x1, y1, x2, y2, centreX, CentreY, centreX, CentreY);
+        if (!hollow)
+        {
+            QuadVertices(x1, y1, x2, y2, centreX, CentreY, centreX, CentreY);
+        }
+
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
