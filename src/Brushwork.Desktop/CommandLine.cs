@@ -60,8 +60,8 @@ public static class CommandLine
 
     private static readonly Option<string> Scene = Value(
         "--scene",
-        "sandbox|faults",
-        "a fixture instead of the game: 'sandbox' is the window's own test scene, 'faults' one whose component fails everywhere while the rest goes on",
+        "sandbox|faults|screens",
+        "a fixture instead of the game: 'sandbox' is the window's own test scene, 'faults' one whose component fails everywhere while the rest goes on, 'screens' level 1 showing its screens by itself: the start, the upgrade window at 4 s, the success screen at 9 s",
         ReadScene);
 
     private static readonly Option<int> MeasureFrames = Value(
@@ -304,9 +304,9 @@ public static class CommandLine
         }
     }
 
-    private static string ReadScene(string option, string name) => name is "sandbox" or "faults"
+    private static string ReadScene(string option, string name) => name is "sandbox" or "faults" or "screens"
         ? name
-        : throw new UsageException($"{option} knows 'sandbox' and 'faults', not '{name}'");
+        : throw new UsageException($"{option} knows 'sandbox', 'faults' and 'screens', not '{name}'");
 
     private static DrawQuality ReadQuality(string option, string name) => name switch
     {

@@ -76,8 +76,8 @@ public sealed class CommandLineTests : IDisposable
         { "--seed abc", "--seed wants a whole number, not 'abc'" },
         { "--size 540", "--size wants WxH" },
         { "--size bigxsmall", "--size wants WxH" },
-        { "--scene nope", "--scene knows 'sandbox' and 'faults', not 'nope'" },
-        { "--scene Sandbox", "--scene knows 'sandbox' and 'faults', not 'Sandbox'" },
+        { "--scene nope", "--scene knows 'sandbox', 'faults' and 'screens', not 'nope'" },
+        { "--scene Sandbox", "--scene knows 'sandbox', 'faults' and 'screens', not 'Sandbox'" },
         { "--seconds Infinity", "--seconds wants a number of seconds > 0, not 'Infinity'" },
         { "--seconds 1,5", "--seconds wants a number of seconds > 0, not '1,5'" },
         { "--frames 1e3", "--frames wants a whole number ≥ 1, not '1e3'" },
@@ -259,7 +259,7 @@ public sealed class CommandLineTests : IDisposable
         string[] options =
         [
             "--headless", "--autoplay", "--levels <N>", "--seconds <S>", "--frames <N>", "--start-level <N>", "--trace <FILE>",
-            "--screenshot <FILE.png>", "--at <S>", "--size <WxH>", "--fullscreen", "--mute", "--seed <N>", "--scene <sandbox|faults>",
+            "--screenshot <FILE.png>", "--at <S>", "--size <WxH>", "--fullscreen", "--mute", "--seed <N>", "--scene <sandbox|faults|screens>",
             "--measure-frames <N>", "--quality <low|high>", "--help", "generate-room",
         ];
         Assert.All(options, o => Assert.Contains(o, output, StringComparison.Ordinal));

@@ -10,7 +10,8 @@ internal sealed class FontLibrary : IDisposable
 {
     public const string Setting = "BRUSHWORK_FONT";
 
-    private const int AtlasSize = 64;
+    /// <summary>The pixel height the glyphs are rasterised at; text of other sizes scales them.</summary>
+    internal const int AtlasSize = 64;
 
     private static readonly string[] SystemFonts =
     [
@@ -59,6 +60,9 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>The font named by <see cref="Setting"/>, else the places the system keeps DejaVu Sans.</summary>
     public static IReadOnlyList<string> Candidates() =>
         Environment.GetEnvironmentVariable(Setting) is { Length: > 0 } chosen ? [chosen] : SystemFonts;
+
+    /// <summary>The font file the window uses when it is there, the first of the candidates found.</summary>
+    internal static string? FilePath => Candidates().FirstOrDefault(File.Exists);
 
     public void Dispose()
     {

@@ -83,7 +83,7 @@ internal sealed class WindowHost
         var fonts = new FontLibrary(FontLibrary.Candidates());
         ui = new UiRenderer(fonts);
         renderer = new WorldRenderer(fonts, quality);
-        overlay = new PauseOverlay(fonts);
+        overlay = new PauseOverlay(fonts, ui.Sprites);
         var clock = Stopwatch.StartNew();
         var status = 0;
         try
@@ -167,6 +167,7 @@ internal sealed class WindowHost
             world.Quit();
             pausedPicture.Dispose();
             renderer.Dispose();
+            ui.Dispose();
             fonts.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();

@@ -117,13 +117,16 @@ public static class LevelBuilder
         FloorTemplate.Build(world, "StationRow", new Vector3(0, 0, layout.Stations[0].Z), new Vector3(4 * LevelLayout.StationSpacing, 0.04f, 3.2f), Corridor);
     }
 
-    // The level's number at the top left, the coin counter at the top right, the room's bars under them.
+    // The coin counter at the top left, the level's number on a pill at the top right, the room's bars under them.
     private static void Hud(UiCanvas canvas, LevelDefinition level)
     {
         var world = canvas.World;
-        var number = UiParts.Label(world, "LevelNumber", canvas.Entity, new Vector2(-330, 840), new Vector2(360, 110), $"LEVEL {level.Number}", 64, Color.FromHex("1E2A3A"));
-        number.Alignment = UiTextAlignment.Left;
-        CoinCounterTemplate.Build(canvas, level.StartingCoins, level.CoinIconPoolSize);
+        var badge = UiParts.Panel(world, "LevelBadge", canvas.Entity, new Vector2(340, 850), new Vector2(320, 116), UiParts.Card, 58);
+        badge.CatchesPointer = false;
+        UiParts.Label(world, "LevelNumber", badge.Entity, Vector2.Zero, new Vector2(300, 116), $"LEVEL {level.Number}", 56, UiParts.Ink);
+
+        // The bars before the counter, so the coin icons fly over them on their way to it.
         ProgressBarsTemplate.Build(canvas, level.InitialPaintFill, level.InitialCarpetFill, level.Rooms[0].Paint, level.Rooms[0].Carpet, new Vector2(0, 690));
+        CoinCounterTemplate.Build(canvas, level.StartingCoins, level.CoinIconPoolSize);
     }
 }

@@ -42,6 +42,10 @@ internal sealed class SceneView
     public static SceneView Sandbox(double seconds, (int Width, int Height)? window = null) =>
         new([SandboxScene.Definition], seconds, window is var (w, h) ? ViewFit.Fit(w, h) : new ViewRect(0, 0, Width, Height));
 
+    /// <summary>The screens fixture, as <c>--scene screens</c> shows it in a window of <paramref name="window"/>'s size.</summary>
+    public static SceneView Screens(double seconds, (int Width, int Height) window) =>
+        new(ScreensScene.Definitions, seconds, ViewFit.Fit(window.Width, window.Height));
+
     /// <summary>Level 1 as <c>--start-level 1</c> plays it, in a window of the default size.</summary>
     public static SceneView LevelOne(double seconds) => new(GameScenes.StartingAt(1), seconds, new ViewRect(0, 0, Width, Height));
 
@@ -88,6 +92,52 @@ internal sealed class SceneView
         var points = new[] { c.BottomLeft, c.BottomRight, c.TopLeft, c.TopRight }.Select(Project).ToArray();
         return (points.Min(p => p.X), points.Min(p => p.Y), points.Max(p => p.X), points.Max(p => p.Y));
     }
+
+    /// <summary>
+    /// Every text shown on the screen overlay, in draw order: its rect in window pixels (left, top, right, bottom),
+    /// its line height in pixels, and whether an image drawn after it covers its middle.
+    /// </summary>
+    public IReadOnlyList<ShownText> Texts()
+    {
+        var shown = new List<ShownText>();
+        foreach (var canvas in world.Ui.Canvases.Where(c => !c.WorldSpace && c.IsLive))
+        {
+            var order = world.Ui.DrawOrder(canvas).ToList();
+            for (var i = 0; i < order.Count; i++)
+            {
+                if (order[i] is not UiText { Rect: { } rect } text || string.IsNullOrEmpty(text.Text) || text.Color.A <= 0)
+                {
+                    continue;
+                }
+
+                var (left, top, right, bottom) = Box(rect);
+                var inView = right > view.Left && left < view.Left + view.Width && bottom > view.Top && top < view.Top + view.Height;
+                if (right - left < 1 || bottom - top < 1 || !inView)
+                {
+                    continue;
+                }
+
+                var middle = new Vector2((left + right) / 2, (top + bottom) / 2);
+                var covered = order.Skip(i + 1).OfType<UiImage>().Any(image =>
+                    image.Color.A >= 0.3f && image.Rect is { } over && Contains(Box(over), middle));
+                var size = text.FontSize * (right - left) / rect.Size.X;
+                shown.Add(new ShownText(text.Name, text.Text, text.Alignment, (left, top, right, bottom), size, text.Color, covered));
+            }
+        }
+
+        return shown;
+    }
+
+    private (float Left, float Top, float Right, float Bottom) Box(UiRect rect)
+    {
+        var c = rect.GetWorldCorners();
+        var a = view.ViewToWindow(new Vector2(c.BottomLeft.X, c.BottomLeft.Y));
+        var b = view.ViewToWindow(new Vector2(c.TopRight.X, c.TopRight.Y));
+        return (MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    private static bool Contains((float Left, float Top, float Right, float Bottom) box, Vector2 p) =>
+        p.X >= box.Left && p.X <= box.Right && p.Y >= box.Top && p.Y <= box.Bottom;
 
     private (int X, int Y) ToWindow(Vector2 viewPoint)
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
-using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
 using Brushwork.Game.Coins;
 
@@ -16,24 +15,27 @@ public static class CoinCounterTemplate
 {
     public const int IconPoolSize = 10;
 
-    public static readonly Vector2 PanelPosition = new(330, 840);
+    /// <summary>The top left corner of the view, as phone games keep the purse.</summary>
+    public static readonly Vector2 PanelPosition = new(-330, 850);
 
-    public static readonly Vector2 PanelSize = new(340, 120);
+    public static readonly Vector2 PanelSize = new(340, 116);
 
-    /// <summary>The counter's coin icon, at the panel's left end.</summary>
-    public static readonly Vector2 TargetPosition = PanelPosition + new Vector2(-110, 0);
+    /// <summary>The counter's coin icon, over the panel's left end.</summary>
+    public static readonly Vector2 TargetPosition = PanelPosition + new Vector2(-118, 0);
+
+    private const float CoinSize = 108;
 
     public static CoinManager Build(UiCanvas canvas, int startingBalance, int iconPoolSize = IconPoolSize)
     {
         var world = canvas.World;
         var root = UiParts.Rect(world, "CoinCounter", canvas.Entity, Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight));
 
-        var panel = UiParts.Panel(world, "CoinCounter/Panel", root.Entity, PanelPosition, PanelSize, new Color(0.1f, 0.14f, 0.2f, 0.75f), PanelSize.Y / 2);
+        var panel = UiParts.Panel(world, "CoinCounter/Panel", root.Entity, PanelPosition, PanelSize, UiParts.Card, PanelSize.Y / 2);
         panel.CatchesPointer = false;
-        var label = UiParts.Label(world, "CoinCounter/Text", panel.Entity, new Vector2(50, 0), new Vector2(220, PanelSize.Y), "0", 72, Color.White);
+        var label = UiParts.Label(world, "CoinCounter/Text", panel.Entity, new Vector2(64, 0), new Vector2(200, PanelSize.Y), "0", 66, UiParts.Ink);
         label.Alignment = UiTextAlignment.Left;
 
-        var target = Coin(world, "CoinCounter/Coin", root.Entity, TargetPosition, 96);
+        var target = Coin(world, "CoinCounter/Coin", root.Entity, TargetPosition, CoinSize);
 
         var icons = root.Entity.Add<GainedCoinPooler>();
         icons.size = iconPoolSize;

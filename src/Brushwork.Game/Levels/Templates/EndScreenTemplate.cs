@@ -29,32 +29,36 @@ public static class EndScreenTemplate
     {
         var world = canvas.World;
         var screen = Root(canvas, "SuccessScreen");
-        var blue = Color.FromHex("2F6FD0");
+        var blue = UiParts.Blue;
 
         Hidden(Bar(world, "SuccessScreen/SolidTop", screen, Top, -OffScreen, blue));
         Hidden(Bar(world, "SuccessScreen/SolidBottom", screen, Bottom, OffScreen, blue));
 
-        var frame = UiParts.Panel(world, "SuccessScreen/Frame", screen, new Vector2(-OffScreen, 150), new Vector2(900, 940), Color.White, 48);
-        var badge = UiParts.Panel(world, "SuccessScreen/Frame/Badge", frame.Entity, new Vector2(0, 20), new Vector2(380, 380), Color.FromHex("33B36B"));
+        var frame = UiParts.Panel(world, "SuccessScreen/Frame", screen, new Vector2(-OffScreen, 150), new Vector2(900, 940), Color.White, 56);
+        var halo = UiParts.Panel(world, "SuccessScreen/Frame/Halo", frame.Entity, new Vector2(0, 20), new Vector2(470, 470), Color.FromHex("DDF3E6"));
+        halo.Shape = UiShape.Circle;
+        var badge = UiParts.Panel(world, "SuccessScreen/Frame/Badge", frame.Entity, new Vector2(0, 20), new Vector2(380, 380), UiParts.Go);
         badge.Shape = UiShape.Circle;
-        var check = UiParts.Panel(world, "SuccessScreen/Frame/Check", frame.Entity, new Vector2(0, 20), new Vector2(240, 240), Color.White);
-        check.Shape = UiShape.Icon;
-        check.IconId = "check";
-        UiParts.Label(world, "SuccessScreen/Frame/Text", frame.Entity, new Vector2(0, -300), new Vector2(800, 120), "GREAT JOB!", 80, blue);
+        UiParts.Icon(world, "SuccessScreen/Frame/Check", frame.Entity, new Vector2(0, 20), 240, "check", Color.White);
+        ReadOnlySpan<(Vector2 At, float Size)> sparkles = [(new(-320, 190), 90), (new(330, 120), 70), (new(-300, -140), 60), (new(310, -170), 96)];
+        for (var i = 0; i < sparkles.Length; i++)
+        {
+            UiParts.Icon(world, $"SuccessScreen/Frame/Sparkle{i + 1}", frame.Entity, sparkles[i].At, sparkles[i].Size, "star", UiParts.Amber);
+        }
+
+        UiParts.Label(world, "SuccessScreen/Frame/Text", frame.Entity, new Vector2(0, -300), new Vector2(800, 120), "GREAT JOB!", 84, blue);
         Hidden(frame.Entity);
 
-        var banner = UiParts.Panel(world, "SuccessScreen/LevelComplete", screen, new Vector2(0, 560), new Vector2(980, 200), Color.FromHex("F2B632"), 40);
-        UiParts.Label(world, "SuccessScreen/LevelComplete/Text", banner.Entity, Vector2.Zero, new Vector2(980, 200), "LEVEL COMPLETE", 92, Color.White);
+        var banner = UiParts.Panel(world, "SuccessScreen/LevelComplete", screen, new Vector2(0, 560), new Vector2(960, 190), UiParts.Amber, 48);
+        UiParts.Label(world, "SuccessScreen/LevelComplete/Text", banner.Entity, Vector2.Zero, new Vector2(960, 190), "LEVEL COMPLETE", 84, Color.White);
         PopIn(banner.Entity);
 
-        Hidden(Button(world, "ContinueButton", screen, "CONTINUE", Color.FromHex("33B36B")));
+        Hidden(Button(world, "ContinueButton", screen, "CONTINUE", UiParts.Go));
 
         var cheer = UiParts.Label(world, "SuccessScreen/Cheer", screen, new Vector2(0, 740), new Vector2(900, 120), "WELL DONE!", 84, Color.White);
         Hidden(cheer.Entity);
 
-        var total = UiParts.Panel(world, "SuccessScreen/TotalAmount", screen, new Vector2(-140, -460), new Vector2(120, 120), Color.White);
-        total.Shape = UiShape.Icon;
-        total.IconId = "coin";
+        var total = UiParts.Icon(world, "SuccessScreen/TotalAmount", screen, new Vector2(-140, -460), 120, "coin", CoinTemplate.Gold);
         UiParts.Label(world, "SuccessScreen/TotalAmount/Text", total.Entity, new Vector2(200, 0), new Vector2(240, 120), "+0", 80, blue);
         Hidden(total.Entity);
 
@@ -80,7 +84,7 @@ public static class EndScreenTemplate
         Hidden(background.Entity);
 
         // Above the top edge until it drops to 170 below it.
-        var frame = UiParts.Panel(world, "FailScreen/TopFrame", screen, Vector2.Zero, new Vector2(1000, 260), Color.FromHex("C83A4E"), 40);
+        var frame = UiParts.Panel(world, "FailScreen/TopFrame", screen, Vector2.Zero, new Vector2(1000, 260), UiParts.Stop, 48);
         Place(frame.Entity.Get<UiRect>()!, Top, new Vector2(0, 300));
         Hidden(frame.Entity);
 
@@ -105,7 +109,7 @@ public static class EndScreenTemplate
 
     private static Entity Bar(World world, string name, Entity screen, Vector2 edge, float x, Color color)
     {
-        var bar = UiParts.Panel(world, name, screen, Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, 300), color, 0);
+        var bar = UiParts.Panel(world, name, screen, Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, 330), color, 0);
         var rect = bar.Entity.Get<UiRect>()!;
         rect.Pivot = edge;
         Place(rect, edge, new Vector2(x, 0));

@@ -9,6 +9,24 @@ namespace Brushwork.Game.Levels.Templates;
 /// <summary>The small UI pieces the templates share: canvases in the world, rings, panels and labels.</summary>
 public static class UiParts
 {
+    /// <summary>Dark text and symbols.</summary>
+    public static readonly Color Ink = Color.FromHex("1E2A3A");
+
+    /// <summary>Go: the start and continue buttons, prices one can pay, done marks.</summary>
+    public static readonly Color Go = Color.FromHex("33B36B");
+
+    /// <summary>The game's blue: headers, symbols, the success screen.</summary>
+    public static readonly Color Blue = Color.FromHex("2F6FD0");
+
+    /// <summary>Banners and the rotate button.</summary>
+    public static readonly Color Amber = Color.FromHex("F2B632");
+
+    /// <summary>Close and fail.</summary>
+    public static readonly Color Stop = Color.FromHex("E0565B");
+
+    /// <summary>The face of cards and pills that stand on the picture.</summary>
+    public static readonly Color Card = Color.FromHex("FFFFFF");
+
     /// <summary>A world-space canvas lying flat on the floor, <paramref name="size"/> canvas units a hundredth of a unit each.</summary>
     public static Entity FlatCanvas(World world, string name, Entity parent, float size)
     {
@@ -62,5 +80,16 @@ public static class UiParts
         label.FontSize = fontSize;
         label.Color = color;
         return label;
+    }
+
+    /// <summary>A symbol the host draws, named by <paramref name="iconId"/>, that lets presses through.</summary>
+    public static UiImage Icon(World world, string name, Entity parent, Vector2 anchored, float size, string iconId, Color color)
+    {
+        var image = Rect(world, name, parent, anchored, new Vector2(size, size)).Entity.Add<UiImage>();
+        image.Shape = UiShape.Icon;
+        image.IconId = iconId;
+        image.Color = color;
+        image.CatchesPointer = false;
+        return image;
     }
 }

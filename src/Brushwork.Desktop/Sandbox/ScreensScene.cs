@@ -1,0 +1,80 @@
+using Brushwork.Engine.Core;
+using Brushwork.Game.Frame;
+using Brushwork.Game.Levels;
+using Brushwork.Game.Upgrades;
+using EventHandler = Brushwork.Game.Frame.EventHandler;
+
+namespace Brushwork.Desktop.Sandbox;
+
+/// <summary>
+/// The host's screens fixture: level 1 as it starts, then, by itself, its start tapped, coins flying to the
+/// counter, the upgrade window opened and closed, and the level won, so each of its screens can be looked at
+/// (and checked) at a known moment without playing the level through.
+/// </summary>
+public static class ScreensScene
+{
+    /// <summary>The level's start, the start button showing.</summary>
+    public const double StartAt = 1.0;
+
+    /// <summary>The upgrade window open, every upgrade affordable.</summary>
+    public const double UpgradeAt = 4.0;
+
+    /// <summary>The success screen with everything in place.</summary>
+    public const double SuccessAt = 9.0;
+
+    private const double TapAt = 1.5;
+    private const double CoinsAt = 1.6;
+    private const double OpenAt = 3.0;
+    private const double CloseAt = 5.0;
+    private const double WinAt = 5.5;
+    private const int Coins = 25;
+
+    /// <summary>The scenes: the managers, then level 1 with the tour.</summary>
+    public static IReadOnlyList<SceneDefinition> Definitions { get; } = Build();
+
+    private static List<SceneDefinition> Build()
+    {
+        var scenes = GameScenes.StartingAt(1).Take(2).ToList();
+        var level = scenes[1];
+        scenes[1] = new SceneDefinition("Level 1 (screens)", world =>
+        {
+            level.Build(world);
+            new Entity(world, "ScreensTour").Add<Tour>();
+        });
+        return scenes;
+    }
+
+    /// <summary>Does what a player would, each at its moment, through the game's own calls and events.</summary>
+    internal sealed class Tour : Component
+    {
+        private int step;
+
+        protected override void Frame()
+        {
+            var time = World.Time.Time + Clock.Epsilon;
+            switch (step)
+            {
+                case 0 when time >= TapAt:
+                    World.FindEntity("StartButton")?.Get<StartButton>()?.StartGame();
+                    break;
+                case 1 when time >= CoinsAt:
+                    var painter = World.FindEntity("Player");
+                    EventHandler.Instance.ONOnCoinGain(Coins, painter?.Node.Position ?? default);
+                    break;
+                case 2 when time >= OpenAt:
+                    EventHandler.Instance.ONOnOpenUpgradeWindow();
+                    break;
+                case 3 when time >= CloseAt:
+                    World.FindFirst<UpgradeWindowMovement>()?.HideUpgradeWindow();
+                    break;
+                case 4 when time >= WinAt:
+                    EventManager.Instance.OnONLevelEnd(true);
+                    break;
+                default:
+                    return;
+            }
+
+            step++;
+        }
+    }
+}
