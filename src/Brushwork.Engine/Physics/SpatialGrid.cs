@@ -4,18 +4,28 @@ namespace Brushwork.Engine.Physics;
 
 /// <summary>
 /// A uniform hash grid over x and z. Each collider sits in every cell its bounds touch; one that would cover
-/// too many cells is kept in a short list that every query sees instead.
+/// too many cells is kept in a short list that every query sees instead. While the cells in use fit a modest
+/// rectangle, an array over it mirrors the hash, so finding a cell is one read, and a walk along a row of cells
+/// reads neighbouring memory.
 /// </summary>
 internal sealed class SpatialGrid
 {
     public const float CellSize = 2f;
     private const int MostCellsPerCollider = 64;
     private const int Limit = 1 << 24;
+    private const long MostDenseCells = 1 << 20;
 
-    private readonly Dictionary<long, List<Collider>> cells = [];
+    private readonly Dictionary<long, List<Collider>> cells = new(CellKeys.Instance);
     private readonly Stack<List<Collider>> spareLists = new();
     private readonly List<Collider> oversized = [];
     private int stamp;
+
+    // The array's rectangle of cells, x-major; it always holds every cell in use, or there is none.
+    private List<Collider>?[]? dense;
+    private int denseX;
+    private int denseZ;
+    private int denseWidth;
+    private int denseDepth;
 
     /// <summary>Cell bounds of everything ever placed; they only grow, which is enough to end a ray walk.</summary>
     public int MinX { get; private set; }
@@ -92,6 +102,7 @@ internal sealed class SpatialGrid
                     if (list.Count == 0)
                     {
                         cells.Remove(key);
+                        SetDense(x, z, null);
                         spareLists.Push(list);
                     }
                 }
@@ -104,7 +115,17 @@ internal sealed class SpatialGrid
     /// <summary>A fresh mark, so one query or ray walk takes each collider once.</summary>
     public int NextStamp() => ++stamp;
 
-    public List<Collider>? Cell(int x, int z) => cells.TryGetValue(Key(x, z), out var list) ? list : null;
+    public List<Collider>? Cell(int x, int z)
+    {
+        if (dense is not null)
+        {
+            var dx = x - denseX;
+            var dz = z - denseZ;
+            return (uint)dx < (uint)denseWidth && (uint)dz < (uint)denseDepth ? dense[(dx * denseDepth) + dz] : null;
+        }
+
+        return cells.TryGetValue(Key(x, z), out var list) ? list : null;
+    }
 
     /// <summary>Adds, once each, every collider whose cells meet the bounds; some may lie just outside them.</summary>
     public void Query(Vector3 min, Vector3 max, List<Collider> results)
@@ -135,7 +156,7 @@ internal sealed class SpatialGrid
         {
             for (var z = minZ; z <= maxZ; z++)
             {
-                if (cells.TryGetValue(Key(x, z), out var list))
+                if (Cell(x, z) is { } list)
                 {
                     TakeAll(list, mark, results);
                 }
@@ -169,9 +190,60 @@ internal sealed class SpatialGrid
         {
             list = spareLists.Count > 0 ? spareLists.Pop() : [];
             cells.Add(key, list);
+            SetDense(x, z, list);
         }
 
         return list;
+    }
+
+    private void SetDense(int x, int z, List<Collider>? list)
+    {
+        if (dense is not null)
+        {
+            dense[((x - denseX) * denseDepth) + z - denseZ] = list;
+        }
+    }
+
+    /// <summary>Lays the array out again over the cells in use and a margin round them, or drops it if that would be too large.</summary>
+    private void Cover()
+    {
+        if (dense is not null && MinX >= denseX && MinZ >= denseZ && MaxX < denseX + denseWidth && MaxZ < denseZ + denseDepth)
+        {
+            return;
+        }
+
+        // Room to grow a half on every side, so a level that spreads out is laid out again only a few times.
+        long width = MaxX - MinX + 1;
+        long depth = MaxZ - MinZ + 1;
+        var marginX = (width / 2) + 1;
+        var marginZ = (depth / 2) + 1;
+        width += 2 * marginX;
+        depth += 2 * marginZ;
+        if (width * depth > MostDenseCells)
+        {
+            dense = null;
+            return;
+        }
+
+        (denseX, denseZ, denseWidth, denseDepth) = ((int)(MinX - marginX), (int)(MinZ - marginZ), (int)width, (int)depth);
+        dense = new List<Collider>?[width * depth];
+        foreach (var (key, list) in cells)
+        {
+            SetDense((int)(key >> 32), (int)key, list);
+        }
+    }
+
+    /// <summary>
+    /// A long's own hash is its halves xor-ed, so the cells (x, z) of a grid pile into the few buckets of x ^ z;
+    /// a multiplicative hash spreads neighbouring cells over all of them.
+    /// </summary>
+    private sealed class CellKeys : IEqualityComparer<long>
+    {
+        public static readonly CellKeys Instance = new();
+
+        public bool Equals(long x, long y) => x == y;
+
+        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
     }
 
     private void Grow(int minX, int minZ, int maxX, int maxZ)
@@ -180,12 +252,15 @@ internal sealed class SpatialGrid
         {
             (MinX, MinZ, MaxX, MaxZ) = (minX, minZ, maxX, maxZ);
             HasCells = true;
-            return;
+        }
+        else
+        {
+            MinX = Math.Min(MinX, minX);
+            MinZ = Math.Min(MinZ, minZ);
+            MaxX = Math.Max(MaxX, maxX);
+            MaxZ = Math.Max(MaxZ, maxZ);
         }
 
-        MinX = Math.Min(MinX, minX);
-        MinZ = Math.Min(MinZ, minZ);
-        MaxX = Math.Max(MaxX, maxX);
-        MaxZ = Math.Max(MaxZ, maxZ);
+        Cover();
     }
 }
