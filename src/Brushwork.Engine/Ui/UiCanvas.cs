@@ -31,6 +31,9 @@ public sealed class UiCanvas : Component
             }
 
             worldSpace = value;
+
+            // Which rects the overlay draws, and so which moves change what the pointer hits, follows from this.
+            World.NoteHierarchyChange();
             if (value && poseBeforeFit is { } pose)
             {
                 poseBeforeFit = null;
@@ -71,6 +74,9 @@ public sealed class UiCanvas : Component
     internal long Sequence { get; set; } = -1;
 
     internal List<UiElement> DrawBuffer { get; } = [];
+
+    /// <summary>The hierarchy version <see cref="DrawBuffer"/> was filled at.</summary>
+    internal int DrawVersion { get; set; } = -1;
 
     /// <summary>Puts the root rect where the overlay needs it for a view of <paramref name="screen"/> pixels; writes nothing that is already right.</summary>
     internal void FitToScreen(Vector2 screen)
