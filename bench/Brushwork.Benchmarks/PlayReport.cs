@@ -18,10 +18,18 @@ public static class PlayReport
     {
         var coldEvery = args.Contains("--quick") ? 16 : 4;
         var sweep = new byte[SweepBytes];
-        output.WriteLine("level  frames  step_us(median mean p99)  cold_us(median mean)  bytes_per_frame  most_bytes_in_a_frame  frames_allocating");
-        foreach (var (name, track) in Tracks(args))
+        var tracks = Tracks(args).ToList();
+
+        // Every level first, so no level is measured while the compiler is still at work on code the next one runs.
+        foreach (var (_, track) in tracks)
         {
             Warm(track);
+        }
+
+        Thread.Sleep(500);
+        output.WriteLine("level  frames  step_us(median mean p99)  cold_us(median mean)  bytes_per_frame  most_bytes_in_a_frame  frames_allocating");
+        foreach (var (name, track) in tracks)
+        {
             var warm = Measure(track, sweep, coldEvery: 0);
             var cold = Measure(track, sweep, coldEvery);
             output.WriteLine(string.Create(

@@ -12,12 +12,26 @@ public abstract class Collider : Component, IPoseWatcher
     internal WorldShape Shape;
 
     private Vector3 center;
+    private bool isTrigger;
     private int bodyVersion = -1;
     private int bodyEpoch = -1;
     private RigidBody? liveBody;
     private RigidBody? nearestBody;
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+
+                // The grid's cells keep the flag with the bounds.
+                ShapeChanged();
+            }
+        }
+    }
 
     /// <summary>Centre of the shape in the node's space.</summary>
     public Vector3 Center

@@ -124,7 +124,7 @@ public sealed partial class PhysicsWorld
     {
         found.Clear();
         obstacles.Clear();
-        grid.Query(min, max, found);
+        grid.Query(min, max, found, ColliderKinds.Solids);
         foreach (var c in found)
         {
             if (c.IsTrigger || SharesBody(body, c))

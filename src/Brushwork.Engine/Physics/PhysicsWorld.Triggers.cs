@@ -49,7 +49,8 @@ public sealed partial class PhysicsWorld
             foreach (var mine in own)
             {
                 found.Clear();
-                grid.Query(mine.Shape.Min, mine.Shape.Max, found);
+                // Two solids never make a pair, so a solid of the body looks only for trigger volumes.
+                grid.Query(mine.Shape.Min, mine.Shape.Max, found, mine.IsTrigger ? ColliderKinds.All : ColliderKinds.Triggers);
                 foreach (var other in found)
                 {
                     if ((!mine.IsTrigger && !other.IsTrigger) || SharesBody(body, other))

@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Brushwork.Engine.Physics;
 
 /// <summary>
-/// A uniform hash grid over x and z. Each collider sits in every cell its bounds touch; one that would cover
-/// too many cells is kept in a short list that every query sees instead. While the cells in use fit a modest
-/// rectangle, an array over it mirrors the hash, so finding a cell is one read, and a walk along a row of cells
-/// reads neighbouring memory.
+/// A uniform hash grid over x and z. Each collider sits in every cell its bounds touch, with its bounds and trigger
+/// flag, so queries pass what they cannot meet without reading the collider; one that would cover too many cells
+/// is kept in a short list that every query sees instead. While the cells in use fit a modest rectangle, an array
+/// over it mirrors the hash, so finding a cell is one read, and a walk along a row of cells reads neighbouring memory.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -15,13 +15,13 @@ internal sealed class SpatialGrid
     private const int Limit = 1 << 24;
     private const long MostDenseCells = 1 << 20;
 
-    private readonly Dictionary<long, List<Collider>> cells = new(CellKeys.Instance);
-    private readonly Stack<List<Collider>> spareLists = new();
+    private readonly Dictionary<long, GridCell> cells = new(CellKeys.Instance);
+    private readonly Stack<GridCell> spareCells = new();
     private readonly List<Collider> oversized = [];
     private int stamp;
 
     // The array's rectangle of cells, x-major; it always holds every cell in use, or there is none.
-    private List<Collider>?[]? dense;
+    private GridCell?[]? dense;
     private int denseX;
     private int denseZ;
     private int denseWidth;
@@ -61,6 +61,15 @@ internal sealed class SpatialGrid
         if (placement == c.Placement && (placement != GridPlacement.Cells ||
             (minX == c.CellMinX && minZ == c.CellMinZ && maxX == c.CellMaxX && maxZ == c.CellMaxZ)))
         {
+            // Same cells: only what each cell keeps of it is brought up to date.
+            for (var x = minX; x <= maxX; x++)
+            {
+                for (var z = minZ; z <= maxZ; z++)
+                {
+                    cells[Key(x, z)].Update(c);
+                }
+            }
+
             return;
         }
 
@@ -78,7 +87,7 @@ internal sealed class SpatialGrid
             {
                 for (var z = minZ; z <= maxZ; z++)
                 {
-                    CellList(x, z).Add(c);
+                    CellAt(x, z).Add(c);
                 }
             }
         }
@@ -97,13 +106,13 @@ internal sealed class SpatialGrid
                 for (var z = c.CellMinZ; z <= c.CellMaxZ; z++)
                 {
                     var key = Key(x, z);
-                    var list = cells[key];
-                    list.Remove(c);
-                    if (list.Count == 0)
+                    var cell = cells[key];
+                    cell.Remove(c);
+                    if (cell.Count == 0)
                     {
                         cells.Remove(key);
                         SetDense(x, z, null);
-                        spareLists.Push(list);
+                        spareCells.Push(cell);
                     }
                 }
             }
@@ -115,7 +124,7 @@ internal sealed class SpatialGrid
     /// <summary>A fresh mark, so one query or ray walk takes each collider once.</summary>
     public int NextStamp() => ++stamp;
 
-    public List<Collider>? Cell(int x, int z)
+    public GridCell? Cell(int x, int z)
     {
         if (dense is not null)
         {
@@ -124,28 +133,34 @@ internal sealed class SpatialGrid
             return (uint)dx < (uint)denseWidth && (uint)dz < (uint)denseDepth ? dense[(dx * denseDepth) + dz] : null;
         }
 
-        return cells.TryGetValue(Key(x, z), out var list) ? list : null;
+        return cells.TryGetValue(Key(x, z), out var cell) ? cell : null;
     }
 
-    /// <summary>Adds, once each, every collider whose cells meet the bounds; some may lie just outside them.</summary>
-    public void Query(Vector3 min, Vector3 max, List<Collider> results)
+    /// <summary>
+    /// Adds, once each, every collider of the kinds <paramref name="wanted"/> whose bounds meet the given ones,
+    /// edges included; an oversized one comes whatever its bounds.
+    /// </summary>
+    public void Query(Vector3 min, Vector3 max, List<Collider> results, ColliderKinds wanted = ColliderKinds.All)
     {
         var mark = NextStamp();
         foreach (var c in oversized)
         {
-            Take(c, mark, results);
+            if (wanted.Include(c.IsTrigger))
+            {
+                Take(c, mark, results);
+            }
         }
 
         int minX = CellOf(min.X), minZ = CellOf(min.Z), maxX = CellOf(max.X), maxZ = CellOf(max.Z);
         var span = ((long)(maxX - minX + 1)) * (maxZ - minZ + 1);
         if (span > cells.Count)
         {
-            foreach (var (key, list) in cells)
+            foreach (var (key, cell) in cells)
             {
                 var (x, z) = ((int)(key >> 32), (int)key);
                 if (x >= minX && x <= maxX && z >= minZ && z <= maxZ)
                 {
-                    TakeAll(list, mark, results);
+                    TakeMeeting(cell, min, max, wanted, mark, results);
                 }
             }
 
@@ -156,19 +171,22 @@ internal sealed class SpatialGrid
         {
             for (var z = minZ; z <= maxZ; z++)
             {
-                if (Cell(x, z) is { } list)
+                if (Cell(x, z) is { } cell)
                 {
-                    TakeAll(list, mark, results);
+                    TakeMeeting(cell, min, max, wanted, mark, results);
                 }
             }
         }
     }
 
-    public static void TakeAll(List<Collider> list, int mark, List<Collider> results)
+    private static void TakeMeeting(GridCell cell, Vector3 min, Vector3 max, ColliderKinds wanted, int mark, List<Collider> results)
     {
-        foreach (var c in list)
+        foreach (ref readonly var entry in cell.Entries)
         {
-            Take(c, mark, results);
+            if (wanted.Include(entry.IsTrigger) && entry.Meets(min, max))
+            {
+                Take(entry.Collider, mark, results);
+            }
         }
     }
 
@@ -183,24 +201,24 @@ internal sealed class SpatialGrid
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
-    private List<Collider> CellList(int x, int z)
+    private GridCell CellAt(int x, int z)
     {
         var key = Key(x, z);
-        if (!cells.TryGetValue(key, out var list))
+        if (!cells.TryGetValue(key, out var cell))
         {
-            list = spareLists.Count > 0 ? spareLists.Pop() : [];
-            cells.Add(key, list);
-            SetDense(x, z, list);
+            cell = spareCells.Count > 0 ? spareCells.Pop() : new GridCell();
+            cells.Add(key, cell);
+            SetDense(x, z, cell);
         }
 
-        return list;
+        return cell;
     }
 
-    private void SetDense(int x, int z, List<Collider>? list)
+    private void SetDense(int x, int z, GridCell? cell)
     {
         if (dense is not null)
         {
-            dense[((x - denseX) * denseDepth) + z - denseZ] = list;
+            dense[((x - denseX) * denseDepth) + z - denseZ] = cell;
         }
     }
 
@@ -226,10 +244,10 @@ internal sealed class SpatialGrid
         }
 
         (denseX, denseZ, denseWidth, denseDepth) = ((int)(MinX - marginX), (int)(MinZ - marginZ), (int)width, (int)depth);
-        dense = new List<Collider>?[width * depth];
-        foreach (var (key, list) in cells)
+        dense = new GridCell?[width * depth];
+        foreach (var (key, cell) in cells)
         {
-            SetDense((int)(key >> 32), (int)key, list);
+            SetDense((int)(key >> 32), (int)key, cell);
         }
     }
 
