@@ -66,7 +66,7 @@ internal sealed class SpatialGrid
             {
                 for (var z = minZ; z <= maxZ; z++)
                 {
-                    cells[Key(x, z)].Update(c);
+                    Cell(x, z)!.Update(c);
                 }
             }
 
@@ -105,12 +105,11 @@ internal sealed class SpatialGrid
             {
                 for (var z = c.CellMinZ; z <= c.CellMaxZ; z++)
                 {
-                    var key = Key(x, z);
-                    var cell = cells[key];
+                    var cell = Cell(x, z)!;
                     cell.Remove(c);
                     if (cell.Count == 0)
                     {
-                        cells.Remove(key);
+                        cells.Remove(Key(x, z));
                         SetDense(x, z, null);
                         spareCells.Push(cell);
                     }
