@@ -7,7 +7,8 @@ namespace Brushwork.Benchmarks;
 /// <summary>
 /// Per-frame figures of each level played by the built-in player (replayed, so only the step counts): the median,
 /// mean and 99th percentile of a step back to back; the median of a step with cold caches, as in the window, where a
-/// picture is drawn between two steps; and the bytes allocated per frame, counted exactly.
+/// picture is drawn between two steps; and the bytes allocated per frame, counted exactly, over the level's frames of
+/// play and with the frame that built it.
 /// </summary>
 public static class PlayReport
 {
@@ -27,14 +28,14 @@ public static class PlayReport
         }
 
         Thread.Sleep(500);
-        output.WriteLine("level  frames  step_us(median mean p99)  cold_us(median mean)  bytes_per_frame  most_bytes_in_a_frame  frames_allocating");
+        output.WriteLine("level  frames  step_us(median mean p99)  cold_us(median mean)  bytes_per_frame  with_build  most_bytes_in_a_frame  frames_allocating");
         foreach (var (name, track) in tracks)
         {
             var warm = Measure(track, sweep, coldEvery: 0);
             var cold = Measure(track, sweep, coldEvery);
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"{name,-6} {track.Frames,6}  {warm.Median,8:0.00} {warm.Mean,7:0.00} {warm.P99,7:0.00}      {cold.Median,8:0.00} {cold.Mean,7:0.00}      {warm.BytesPerFrame,10:0.0}  {warm.MostBytes,10}  {warm.FramesAllocating,10}"));
+                $"{name,-6} {track.Frames,6}  {warm.Median,8:0.00} {warm.Mean,7:0.00} {warm.P99,7:0.00}      {cold.Median,8:0.00} {cold.Mean,7:0.00}      {warm.BytesPerFrame,10:0.0}  {warm.WithBuild,10:0.0}  {warm.MostBytes,10}  {warm.FramesAllocating,10}"));
         }
 
         return 0;
@@ -69,7 +70,7 @@ public static class PlayReport
     /// <summary>Every frame timed on its own; with <paramref name="coldEvery"/> above 0 only every such frame, each after a sweep.</summary>
     private static Figures Measure(LevelTrack track, byte[] sweep, int coldEvery)
     {
-        var world = track.Begin();
+        var world = track.Begin(out var buildBytes);
         var ticks = new List<long>(track.Frames);
         long bytes = 0, most = 0;
         var allocating = 0;
@@ -107,9 +108,10 @@ public static class PlayReport
             ticks.Average() * us,
             ticks[Math.Max(0, (int)Math.Ceiling(0.99 * ticks.Count) - 1)] * us,
             bytes / (double)track.Frames,
+            (bytes + buildBytes) / (double)(track.Frames + 1),
             most,
             allocating);
     }
 
-    private readonly record struct Figures(double Median, double Mean, double P99, double BytesPerFrame, long MostBytes, int FramesAllocating);
+    private readonly record struct Figures(double Median, double Mean, double P99, double BytesPerFrame, double WithBuild, long MostBytes, int FramesAllocating);
 }

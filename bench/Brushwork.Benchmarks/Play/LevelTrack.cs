@@ -76,12 +76,17 @@ public sealed class LevelTrack
     }
 
     /// <summary>A fresh world that has just built the level: ready for <see cref="Play"/> of frame 0.</summary>
-    public World Begin(int seed = 0)
+    public World Begin(int seed = 0) => Begin(out _, seed);
+
+    /// <summary>As <see cref="Begin(int)"/>, and the bytes the frame that built the level allocated.</summary>
+    public World Begin(out long buildBytes, int seed = 0)
     {
         var world = NewWorld(scenes, seed, out _);
         world.Trace = null;
         Feed(world, 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(Frame);
+        buildBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         return world;
     }
 
