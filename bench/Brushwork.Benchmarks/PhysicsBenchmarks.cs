@@ -1,52 +1,37 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Physics;
 
 namespace Brushwork.Benchmarks;
 
-/// <summary>A frame of a level with many static colliders and one moving body: the cost should follow the colliders near it.</summary>
+/// <summary>
+/// A frame of a field of static posts with one moving body that rubs along two rows of them and passes through
+/// trigger posts: the step's cost should follow the colliders near the body, not how many there are in all.
+/// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
 {
     private World world = null!;
     private RigidBody body = null!;
 
-    [Params(100, 10_000)]
+    [Params(1_000, 10_000, 100_000)]
     public int Colliders { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        world = new World();
-        world.Diagnostics.EchoToStandardError = false;
-        using var scope = world.Enter();
-        var side = (int)Math.Sqrt(Colliders);
-        for (var i = 0; i < side; i++)
-        {
-            for (var j = 0; j < side; j++)
-            {
-                var post = new Entity(world, $"Post{i}_{j}");
-                post.Node.Position = new Vector3(i * 2, 0, j * 2);
-                var box = post.Add<BoxCollider>();
-                box.Size = new Vector3(1.2f, 2, 1.2f);
-                box.IsTrigger = (i + j) % 3 == 0;
-            }
-        }
-
-        var player = new Entity(world, "Player") { Tag = "Player" };
-        player.Node.Position = new Vector3(1, 0, 1);
-        body = player.Add<RigidBody>();
-        player.Add<CapsuleCollider>().Radius = 0.3f;
-        body.Velocity = new Vector3(4, 0, 0);
+        world = PostField.Build(Colliders);
+        body = PostField.AddBody(world);
+        world.Step(1.0 / 60);
     }
 
     [Benchmark]
     public void Frame()
     {
-        // Turns round before it reaches the far edge of the posts.
+        // Back and forth along the gap between rows 0 and 1, which is narrower than the body, so it touches a
+        // post of each row every two units and is pushed out of both.
         var x = body.Node.Position.X;
-        if (x > 16 || x < 0.5f)
+        if (x > 16 || x < 1)
         {
             body.Velocity = -body.Velocity;
         }

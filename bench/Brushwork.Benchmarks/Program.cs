@@ -4,5 +4,15 @@ namespace Brushwork.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>BenchmarkDotNet's command line; <c>report</c> instead prints the per-frame figures of every level.</summary>
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "report")
+        {
+            return PlayReport.Run(args[1..], Console.Out);
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

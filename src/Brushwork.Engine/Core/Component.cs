@@ -13,6 +13,8 @@ namespace Brushwork.Engine.Core;
 public abstract class Component
 {
     private bool isEnabled = true;
+    private bool isCreated;
+    private bool isDestroyed;
     private Entity? entity;
 
     public Entity Entity => entity ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an entity.");
@@ -37,6 +39,7 @@ public abstract class Component
             }
 
             isEnabled = value;
+            World.NoteHierarchyChange();
             if (value)
             {
                 Lifecycle.TryEnable(this);
@@ -48,11 +51,27 @@ public abstract class Component
         }
     }
 
-    public bool IsLive => isEnabled && IsCreated && !IsDestroyed && entity is not null && entity.ActiveInHierarchy;
+    public bool IsLive => isEnabled && isCreated && !isDestroyed && entity is not null && entity.ActiveInHierarchy;
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            entity?.World.NoteHierarchyChange();
+        }
+    }
 
-    internal bool IsCreated { get; set; }
+    internal bool IsCreated
+    {
+        get => isCreated;
+        set
+        {
+            isCreated = value;
+            entity?.World.NoteHierarchyChange();
+        }
+    }
 
     internal bool EnabledHookRan { get; set; }
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Brushwork.Engine.Physics;
 
 namespace Brushwork.Engine.Core;
 
@@ -13,6 +14,9 @@ internal sealed class ComponentHooks
         Frame = Overrides(type, nameof(Component.Frame));
         PhysicsStep = Overrides(type, nameof(Component.PhysicsStep));
         LateFrame = Overrides(type, nameof(Component.LateFrame));
+        Triggers = Overrides(type, nameof(Component.TriggerEnter), typeof(Collider)) ||
+            Overrides(type, nameof(Component.TriggerStay), typeof(Collider)) ||
+            Overrides(type, nameof(Component.TriggerExit), typeof(Collider));
     }
 
     public bool Frame { get; }
@@ -21,11 +25,14 @@ internal sealed class ComponentHooks
 
     public bool LateFrame { get; }
 
+    /// <summary>Overrides a trigger report: only such components are handed the reports.</summary>
+    public bool Triggers { get; }
+
     public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, static t => new ComponentHooks(t));
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return method is not null && method.DeclaringType != typeof(Component);
     }
 }

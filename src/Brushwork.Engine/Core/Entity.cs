@@ -6,6 +6,12 @@ public sealed class Entity
     private readonly List<Component> components = [];
     private bool activeSelf = true;
 
+    // Kept up to date by every change of an active flag or a parent, so the many reads per frame cost no walk.
+    private bool activeInHierarchy;
+    private bool isDestroyed;
+    private List<Component>? receivers;
+    private int receiversOf = -1;
+
     /// <summary>Creates an entity in the world that is running on this thread.</summary>
     public Entity(string name, Entity? parent = null)
         : this(World.Current, name, parent)
@@ -20,6 +26,8 @@ public sealed class Entity
         IsTemplate = parent?.IsTemplate ?? world.BuildingTemplate;
         Scene = IsTemplate ? null : parent?.Scene ?? world.SceneForNewEntities;
         Node.AttachInitial(parent?.Node);
+        activeInHierarchy = parent?.ActiveInHierarchy ?? true;
+        world.NoteHierarchyChange();
         if (parent is null && !IsTemplate)
         {
             world.AddRoot(this);
@@ -40,9 +48,18 @@ public sealed class Entity
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeSelf && (Node.Parent?.Entity.ActiveInHierarchy ?? true);
+    /// <summary>It and every ancestor have their active flag set.</summary>
+    public bool ActiveInHierarchy => isDestroyed ? ActiveUpTheChain() : activeInHierarchy;
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            World.NoteHierarchyChange();
+        }
+    }
 
     /// <summary>Marked for destruction at the end of this frame.</summary>
     public bool IsMarkedForDestruction { get; internal set; }
@@ -64,6 +81,8 @@ public sealed class Entity
 
         var wasActive = ActiveInHierarchy;
         activeSelf = active;
+        RefreshActivity();
+        World.NoteHierarchyChange();
         OnHierarchyActivityMayHaveChanged(wasActive);
     }
 
@@ -73,6 +92,7 @@ public sealed class Entity
         var component = new T();
         component.Attach(this);
         components.Add(component);
+        World.NoteHierarchyChange();
         if (ActiveInHierarchy && !World.DefersHooks(this))
         {
             Lifecycle.Wake(component);
@@ -171,6 +191,50 @@ public sealed class Entity
 
     internal List<Component> ComponentList => components;
 
+    /// <summary>
+    /// The components whose type overrides a trigger report, in component order: the only ones a report has to
+    /// reach. Components are never taken off an entity, so the list is made again only when one was added.
+    /// </summary>
+    internal List<Component> TriggerReceivers
+    {
+        get
+        {
+            if (receiversOf != components.Count)
+            {
+                receivers ??= [];
+                receivers.Clear();
+                foreach (var c in components)
+                {
+                    if (c.Hooks.Triggers)
+                    {
+                        receivers.Add(c);
+                    }
+                }
+
+                receiversOf = components.Count;
+            }
+
+            return receivers!;
+        }
+    }
+
+    /// <summary>Takes the active flag from the parent again, and hands a change down the subtree.</summary>
+    internal void RefreshActivity()
+    {
+        var active = activeSelf && (Node.Parent?.Entity.ActiveInHierarchy ?? true);
+        if (active == activeInHierarchy)
+        {
+            return;
+        }
+
+        activeInHierarchy = active;
+        var node = Node;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            node.GetChild(i).Entity.RefreshActivity();
+        }
+    }
+
     internal void ThrowIfDestroyed()
     {
         if (IsDestroyed)
@@ -178,6 +242,9 @@ public sealed class Entity
             throw new ObjectDestroyedException(Name);
         }
     }
+
+    // A destroyed entity has left its parent's children, so no change up the chain reaches it any more: walk it.
+    private bool ActiveUpTheChain() => activeSelf && (Node.Parent?.Entity.ActiveInHierarchy ?? true);
 
     public override string ToString() => Name;
 }

@@ -15,7 +15,9 @@ public sealed class SceneNode
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // Stale means so is everything below: a node is refreshed only after its ancestors, and made stale with its subtree.
     private bool worldStale = true;
+    private int poseChanges;
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
@@ -29,7 +31,7 @@ public sealed class SceneNode
     public int ChildCount => children.Count;
 
     /// <summary>Grows every time the world pose of this node may have changed (its own or an ancestor's change).</summary>
-    public int PoseVersion { get; private set; }
+    public int PoseVersion => poseChanges + (Parent?.PoseVersion ?? 0);
 
     public SceneNode GetChild(int index) => children[index];
 
@@ -40,6 +42,11 @@ public sealed class SceneNode
         get => localPosition;
         set
         {
+            if (Same(localPosition, value))
+            {
+                return;
+            }
+
             localPosition = value;
             MarkStale();
         }
@@ -50,6 +57,11 @@ public sealed class SceneNode
         get => localRotation;
         set
         {
+            if (Same(localRotation, value))
+            {
+                return;
+            }
+
             localRotation = value;
             MarkStale();
         }
@@ -60,6 +72,11 @@ public sealed class SceneNode
         get => localScale;
         set
         {
+            if (Same(localScale, value))
+            {
+                return;
+            }
+
             localScale = value;
             MarkStale();
         }
@@ -141,6 +158,11 @@ public sealed class SceneNode
     /// <summary>Sets local position and rotation in one step.</summary>
     public void SetLocalPose(Vector3 position, Quaternion rotation)
     {
+        if (Same(localPosition, position) && Same(localRotation, rotation))
+        {
+            return;
+        }
+
         localPosition = position;
         localRotation = rotation;
         MarkStale();
@@ -164,6 +186,7 @@ public sealed class SceneNode
         var rotation = Rotation;
         var scale = WorldScale;
         var wasActive = Entity.ActiveInHierarchy;
+        var version = PoseVersion;
 
         if (Parent is null)
         {
@@ -175,6 +198,9 @@ public sealed class SceneNode
         }
 
         Parent = parent;
+
+        // The version is counted up the chain: carried over, so it still only grows under the new parent.
+        poseChanges = version - (parent?.PoseVersion ?? 0);
         if (parent is null)
         {
             Entity.World.AddRoot(Entity);
@@ -202,6 +228,8 @@ public sealed class SceneNode
         }
 
         MarkStale();
+        Entity.RefreshActivity();
+        Entity.World.NoteHierarchyChange();
         Entity.OnHierarchyActivityMayHaveChanged(wasActive);
     }
 
@@ -214,12 +242,20 @@ public sealed class SceneNode
     internal void DetachFromParent()
     {
         Parent?.children.Remove(this);
+        Entity.World.NoteHierarchyChange();
     }
 
     private void MarkStale()
     {
-        // Versions must move down the whole subtree, so physics can re-bin a child that a parent carried.
-        PoseVersion++;
+        poseChanges++;
+
+        // Already stale, so is the whole subtree, and every watcher in it was told when it went stale and has not
+        // read its pose since: a second change before anyone looks costs nothing more.
+        if (worldStale)
+        {
+            return;
+        }
+
         worldStale = true;
         if (watchers is not null)
         {
@@ -264,6 +300,18 @@ public sealed class SceneNode
     }
 
     private static float SafeDivide(float a, float b) => b == 0 ? 0 : a / b;
+
+    // Bit for bit, so a write of −0 over 0, or of one NaN over another, still counts as a change.
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     public override string ToString() => Entity.Name;
 }

@@ -100,6 +100,15 @@ public sealed partial class World
 
     internal IReadOnlyList<Entity> Roots => roots;
 
+    /// <summary>
+    /// Grows with every change that can alter what is live or where it hangs: an entity made, destroyed, moved or
+    /// (de)activated, a component added, enabled, disabled, created or destroyed. Caches of the hierarchy keep the
+    /// version they were made at and are made again when it moved.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void NoteHierarchyChange() => HierarchyVersion++;
+
     /// <summary>Makes this the current world on this thread until the scope is disposed (for scene builders and tests).</summary>
     public Scope Enter() => new(this);
 

@@ -12,11 +12,26 @@ public abstract class Collider : Component, IPoseWatcher
     internal WorldShape Shape;
 
     private Vector3 center;
-    private int bodyPoseVersion = -1;
+    private bool isTrigger;
+    private int bodyVersion = -1;
     private int bodyEpoch = -1;
     private RigidBody? liveBody;
+    private RigidBody? nearestBody;
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+
+                // The grid's cells keep the flag with the bounds.
+                ShapeChanged();
+            }
+        }
+    }
 
     /// <summary>Centre of the shape in the node's space.</summary>
     public Vector3 Center
@@ -72,16 +87,34 @@ public abstract class Collider : Component, IPoseWatcher
     {
         get
         {
+            var body = NearestBody;
             var physics = World.Physics;
-            if (bodyPoseVersion != Node.PoseVersion || bodyEpoch != physics.BodyEpoch)
+            if (bodyEpoch != physics.BodyEpoch)
             {
-                var body = Body;
                 liveBody = body is { IsRegistered: true } ? body : null;
-                bodyPoseVersion = Node.PoseVersion;
                 bodyEpoch = physics.BodyEpoch;
             }
 
             return liveBody;
+        }
+    }
+
+    /// <summary>What <see cref="Body"/> says, live or not, cached until the hierarchy changes: null for the level's static colliders.</summary>
+    internal RigidBody? NearestBody
+    {
+        get
+        {
+            var version = World.HierarchyVersion;
+            if (bodyVersion != version)
+            {
+                nearestBody = Body;
+                bodyVersion = version;
+
+                // The live body is worked out again from it.
+                bodyEpoch = -1;
+            }
+
+            return nearestBody;
         }
     }
 
@@ -102,6 +135,14 @@ public abstract class Collider : Component, IPoseWatcher
     }
 
     void IPoseWatcher.PoseChanged() => World.Physics.MarkMoved(this);
+
+    /// <summary>Orders by <see cref="Sequence"/>.</summary>
+    internal readonly struct BySequence : IComparer<Collider>
+    {
+        public static readonly Comparison<Collider> Comparison = static (a, b) => a.Sequence.CompareTo(b.Sequence);
+
+        public int Compare(Collider? x, Collider? y) => x!.Sequence.CompareTo(y!.Sequence);
+    }
 
     /// <summary>Waiting in the physics world's list of colliders to re-place.</summary>
     internal bool QueuedToPlace { get; set; }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using Brushwork.Engine.Core;
 using Brushwork.Engine.Mathematics;
 
 namespace Brushwork.Engine.Physics;
@@ -9,9 +11,6 @@ public sealed partial class PhysicsWorld
     private const int MostSubSteps = 64;
     private const int PushPasses = 4;
     private const float ShortestSubStep = 1e-3f;
-
-    // A delegate, not a comparer: sorting through a comparer allocates a delegate on every call.
-    private static readonly Comparison<Collider> BySequence = static (a, b) => a.Sequence.CompareTo(b.Sequence);
 
     private readonly List<Collider> solids = [];
     private readonly List<Collider> obstacles = [];
@@ -42,7 +41,7 @@ public sealed partial class PhysicsWorld
 
         // A spin or an earlier body's push may have moved this body's colliders since the step began.
         Rebin();
-        CollectOwn(body, own);
+        var own = OwnColliders(body);
         solids.Clear();
         foreach (var c in own)
         {
@@ -125,7 +124,7 @@ public sealed partial class PhysicsWorld
     {
         found.Clear();
         obstacles.Clear();
-        grid.Query(min, max, found);
+        grid.Query(min, max, found, ColliderKinds.Solids);
         foreach (var c in found)
         {
             if (c.IsTrigger || SharesBody(body, c))
@@ -140,6 +139,6 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        obstacles.Sort(BySequence);
+        SmallSort.Sort(CollectionsMarshal.AsSpan(obstacles), default(Collider.BySequence), Collider.BySequence.Comparison);
     }
 }

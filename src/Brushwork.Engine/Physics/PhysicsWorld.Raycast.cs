@@ -72,12 +72,11 @@ public sealed partial class PhysicsWorld
         var nextZ = stepZ == 0 ? float.PositiveInfinity : (((z + (stepZ > 0 ? 1 : 0)) * Size) - o.Z) / d.Z;
         for (var visited = 0; visited < MostRayCells; visited++)
         {
-            var cell = grid.Cell(x, z);
-            if (cell is not null)
+            if (grid.Cell(x, z) is { } cell)
             {
-                foreach (var c in cell)
+                foreach (ref readonly var entry in cell.Entries)
                 {
-                    cast.Test(c);
+                    cast.Test(entry);
                 }
             }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Brushwork.Engine.Core;
 
 namespace Brushwork.Engine.Physics;
@@ -8,8 +9,6 @@ namespace Brushwork.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private static readonly Comparison<TriggerPair> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
-
     private readonly List<TriggerPair> exits = [];
     private readonly List<TriggerPair> enters = [];
     private List<TriggerPair> overlapping = [];
@@ -46,11 +45,12 @@ public sealed partial class PhysicsWorld
         for (var b = 0; b < bodies.Count; b++)
         {
             var body = bodies[b];
-            CollectOwn(body, own);
+            var own = OwnColliders(body);
             foreach (var mine in own)
             {
                 found.Clear();
-                grid.Query(mine.Shape.Min, mine.Shape.Max, found);
+                // Two solids never make a pair, so a solid of the body looks only for trigger volumes.
+                grid.Query(mine.Shape.Min, mine.Shape.Max, found, mine.IsTrigger ? ColliderKinds.All : ColliderKinds.Triggers);
                 foreach (var other in found)
                 {
                     if ((!mine.IsTrigger && !other.IsTrigger) || SharesBody(body, other))
@@ -74,7 +74,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        detected.Sort(ByKey);
+        SmallSort.Sort(CollectionsMarshal.AsSpan(detected), default(TriggerPair.ByKey), TriggerPair.ByKey.Comparison);
     }
 
     /// <summary>Pairs that are gone exit, unless one side was destroyed; new ones enter.</summary>
@@ -127,12 +127,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Disabled components hear it too; an inactive entity's never do.</summary>
+    /// <summary>Disabled components hear it too; an inactive entity's never do. Only those that override a report are called.</summary>
     private static void Send(Entity entity, TriggerReport report, Collider other)
     {
-        var components = entity.ComponentList;
+        var components = entity.TriggerReceivers;
         var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             if (entity.IsDestroyed || !entity.ActiveInHierarchy)
             {

@@ -14,12 +14,12 @@ public sealed partial class PhysicsWorld
     private readonly SpatialGrid grid = new();
     private readonly List<Collider> live = [];
     private readonly List<RigidBody> bodies = [];
-    private readonly List<Collider> own = [];
     private readonly List<Collider> found = [];
     private readonly List<SceneNode> walk = [];
     private readonly List<Collider> moved = [];
     private int nextColliderSequence;
     private int nextBodySequence;
+    private int colliderEpoch;
 
     /// <summary>Everything it needs reaches it through the components that register.</summary>
     internal PhysicsWorld(World world) => ArgumentNullException.ThrowIfNull(world);
@@ -53,6 +53,7 @@ public sealed partial class PhysicsWorld
 
         c.LiveIndex = live.Count;
         live.Add(c);
+        colliderEpoch++;
         c.Node.Watch(c);
         Refresh(c);
     }
@@ -71,6 +72,7 @@ public sealed partial class PhysicsWorld
         last.LiveIndex = c.LiveIndex;
         live.RemoveAt(live.Count - 1);
         c.LiveIndex = -1;
+        colliderEpoch++;
     }
 
     internal void Register(RigidBody body)
@@ -142,9 +144,19 @@ public sealed partial class PhysicsWorld
         grid.Place(c);
     }
 
-    /// <summary>The body's live colliders, on its entity and its descendants, leaving out those under a nested body.</summary>
-    private void CollectOwn(RigidBody body, List<Collider> into)
+    /// <summary>
+    /// The body's live colliders, on its entity and its descendants, leaving out those under a nested body. Kept
+    /// with the body and looked for again only when the hierarchy or the set of live colliders changed.
+    /// </summary>
+    private List<Collider> OwnColliders(RigidBody body)
     {
+        var world = body.World;
+        if (body.OwnVersion == world.HierarchyVersion && body.OwnEpoch == colliderEpoch)
+        {
+            return body.OwnColliders;
+        }
+
+        var into = body.OwnColliders;
         into.Clear();
         walk.Clear();
         walk.Add(body.Node);
@@ -171,11 +183,21 @@ public sealed partial class PhysicsWorld
                 walk.Add(node.GetChild(i));
             }
         }
+
+        body.OwnVersion = world.HierarchyVersion;
+        body.OwnEpoch = colliderEpoch;
+        return into;
     }
 
     /// <summary>A body's colliders never meet those in its own subtree, nor those of a body it lies under.</summary>
     private static bool SharesBody(RigidBody body, Collider other)
     {
+        // Under no body at all, so not under this one, and it has no body to lie under this one either.
+        if (other.NearestBody is null)
+        {
+            return false;
+        }
+
         if (IsUnder(other.Node, body.Node))
         {
             return true;

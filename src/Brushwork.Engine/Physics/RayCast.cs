@@ -11,6 +11,17 @@ internal struct RayCast(Vector3 origin, Vector3 direction, float maxDistance, bo
     public Collider? Best;
     public float Distance = maxDistance;
 
+    /// <summary>A cell's collider, passed over without reading it when the ray cannot reach its bounds.</summary>
+    public void Test(in CellEntry entry)
+    {
+        if ((entry.IsTrigger && !includeTriggers) || !MayReach(entry.Min, entry.Max))
+        {
+            return;
+        }
+
+        Test(entry.Collider);
+    }
+
     public void Test(Collider c)
     {
         if (c.QueryStamp == stamp || (c.IsTrigger && !includeTriggers))
@@ -30,5 +41,29 @@ internal struct RayCast(Vector3 origin, Vector3 direction, float maxDistance, bo
             Best = c;
             Distance = t;
         }
+    }
+
+    /// <summary>Whether the ray, up to the nearest hit so far, may pass through the box: a slab test with room for rounding.</summary>
+    private readonly bool MayReach(Vector3 min, Vector3 max)
+    {
+        const float Slack = 1e-3f;
+        float near = -Slack, far = Distance + Slack;
+        return Slab(Origin.X, Direction.X, min.X - Slack, max.X + Slack, ref near, ref far) &&
+            Slab(Origin.Y, Direction.Y, min.Y - Slack, max.Y + Slack, ref near, ref far) &&
+            Slab(Origin.Z, Direction.Z, min.Z - Slack, max.Z + Slack, ref near, ref far);
+    }
+
+    private static bool Slab(float origin, float direction, float min, float max, ref float near, ref float far)
+    {
+        if (MathF.Abs(direction) < 1e-12f)
+        {
+            return origin >= min && origin <= max;
+        }
+
+        var t1 = (min - origin) / direction;
+        var t2 = (max - origin) / direction;
+        near = MathF.Max(near, MathF.Min(t1, t2));
+        far = MathF.Min(far, MathF.Max(t1, t2));
+        return near <= far;
     }
 }

@@ -20,6 +20,13 @@ public sealed class RigidBody : Component
 
     internal bool IsRegistered { get; set; }
 
+    /// <summary>The body's own live colliders, as last found, and the hierarchy version and collider epoch they were found at.</summary>
+    internal List<Collider> OwnColliders { get; } = [];
+
+    internal int OwnVersion { get; set; } = -1;
+
+    internal int OwnEpoch { get; set; } = -1;
+
     protected internal override void Enabled() => World.Physics.Register(this);
 
     protected internal override void Disabled() => World.Physics.Unregister(this);

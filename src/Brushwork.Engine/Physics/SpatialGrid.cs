@@ -3,19 +3,29 @@ using System.Numerics;
 namespace Brushwork.Engine.Physics;
 
 /// <summary>
-/// A uniform hash grid over x and z. Each collider sits in every cell its bounds touch; one that would cover
-/// too many cells is kept in a short list that every query sees instead.
+/// A uniform hash grid over x and z. Each collider sits in every cell its bounds touch, with its bounds and trigger
+/// flag, so queries pass what they cannot meet without reading the collider; one that would cover too many cells
+/// is kept in a short list that every query sees instead. While the cells in use fit a modest rectangle, an array
+/// over it mirrors the hash, so finding a cell is one read, and a walk along a row of cells reads neighbouring memory.
 /// </summary>
 internal sealed class SpatialGrid
 {
     public const float CellSize = 2f;
     private const int MostCellsPerCollider = 64;
     private const int Limit = 1 << 24;
+    private const long MostDenseCells = 1 << 20;
 
-    private readonly Dictionary<long, List<Collider>> cells = [];
-    private readonly Stack<List<Collider>> spareLists = new();
+    private readonly Dictionary<long, GridCell> cells = new(CellKeys.Instance);
+    private readonly Stack<GridCell> spareCells = new();
     private readonly List<Collider> oversized = [];
     private int stamp;
+
+    // The array's rectangle of cells, x-major; it always holds every cell in use, or there is none.
+    private GridCell?[]? dense;
+    private int denseX;
+    private int denseZ;
+    private int denseWidth;
+    private int denseDepth;
 
     /// <summary>Cell bounds of everything ever placed; they only grow, which is enough to end a ray walk.</summary>
     public int MinX { get; private set; }
@@ -51,6 +61,15 @@ internal sealed class SpatialGrid
         if (placement == c.Placement && (placement != GridPlacement.Cells ||
             (minX == c.CellMinX && minZ == c.CellMinZ && maxX == c.CellMaxX && maxZ == c.CellMaxZ)))
         {
+            // Same cells: only what each cell keeps of it is brought up to date.
+            for (var x = minX; x <= maxX; x++)
+            {
+                for (var z = minZ; z <= maxZ; z++)
+                {
+                    Cell(x, z)!.Update(c);
+                }
+            }
+
             return;
         }
 
@@ -68,7 +87,7 @@ internal sealed class SpatialGrid
             {
                 for (var z = minZ; z <= maxZ; z++)
                 {
-                    CellList(x, z).Add(c);
+                    CellAt(x, z).Add(c);
                 }
             }
         }
@@ -86,13 +105,13 @@ internal sealed class SpatialGrid
             {
                 for (var z = c.CellMinZ; z <= c.CellMaxZ; z++)
                 {
-                    var key = Key(x, z);
-                    var list = cells[key];
-                    list.Remove(c);
-                    if (list.Count == 0)
+                    var cell = Cell(x, z)!;
+                    cell.Remove(c);
+                    if (cell.Count == 0)
                     {
-                        cells.Remove(key);
-                        spareLists.Push(list);
+                        cells.Remove(Key(x, z));
+                        SetDense(x, z, null);
+                        spareCells.Push(cell);
                     }
                 }
             }
@@ -104,27 +123,43 @@ internal sealed class SpatialGrid
     /// <summary>A fresh mark, so one query or ray walk takes each collider once.</summary>
     public int NextStamp() => ++stamp;
 
-    public List<Collider>? Cell(int x, int z) => cells.TryGetValue(Key(x, z), out var list) ? list : null;
+    public GridCell? Cell(int x, int z)
+    {
+        if (dense is not null)
+        {
+            var dx = x - denseX;
+            var dz = z - denseZ;
+            return (uint)dx < (uint)denseWidth && (uint)dz < (uint)denseDepth ? dense[(dx * denseDepth) + dz] : null;
+        }
 
-    /// <summary>Adds, once each, every collider whose cells meet the bounds; some may lie just outside them.</summary>
-    public void Query(Vector3 min, Vector3 max, List<Collider> results)
+        return cells.TryGetValue(Key(x, z), out var cell) ? cell : null;
+    }
+
+    /// <summary>
+    /// Adds, once each, every collider of the kinds <paramref name="wanted"/> whose bounds meet the given ones,
+    /// edges included; an oversized one comes whatever its bounds.
+    /// </summary>
+    public void Query(Vector3 min, Vector3 max, List<Collider> results, ColliderKinds wanted = ColliderKinds.All)
     {
         var mark = NextStamp();
         foreach (var c in oversized)
         {
-            Take(c, mark, results);
+            if (wanted.Include(c.IsTrigger))
+            {
+                Take(c, mark, results);
+            }
         }
 
         int minX = CellOf(min.X), minZ = CellOf(min.Z), maxX = CellOf(max.X), maxZ = CellOf(max.Z);
         var span = ((long)(maxX - minX + 1)) * (maxZ - minZ + 1);
         if (span > cells.Count)
         {
-            foreach (var (key, list) in cells)
+            foreach (var (key, cell) in cells)
             {
                 var (x, z) = ((int)(key >> 32), (int)key);
                 if (x >= minX && x <= maxX && z >= minZ && z <= maxZ)
                 {
-                    TakeAll(list, mark, results);
+                    TakeMeeting(cell, min, max, wanted, mark, results);
                 }
             }
 
@@ -135,19 +170,22 @@ internal sealed class SpatialGrid
         {
             for (var z = minZ; z <= maxZ; z++)
             {
-                if (cells.TryGetValue(Key(x, z), out var list))
+                if (Cell(x, z) is { } cell)
                 {
-                    TakeAll(list, mark, results);
+                    TakeMeeting(cell, min, max, wanted, mark, results);
                 }
             }
         }
     }
 
-    public static void TakeAll(List<Collider> list, int mark, List<Collider> results)
+    private static void TakeMeeting(GridCell cell, Vector3 min, Vector3 max, ColliderKinds wanted, int mark, List<Collider> results)
     {
-        foreach (var c in list)
+        foreach (ref readonly var entry in cell.Entries)
         {
-            Take(c, mark, results);
+            if (wanted.Include(entry.IsTrigger) && entry.Meets(min, max))
+            {
+                Take(entry.Collider, mark, results);
+            }
         }
     }
 
@@ -162,16 +200,67 @@ internal sealed class SpatialGrid
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
-    private List<Collider> CellList(int x, int z)
+    private GridCell CellAt(int x, int z)
     {
         var key = Key(x, z);
-        if (!cells.TryGetValue(key, out var list))
+        if (!cells.TryGetValue(key, out var cell))
         {
-            list = spareLists.Count > 0 ? spareLists.Pop() : [];
-            cells.Add(key, list);
+            cell = spareCells.Count > 0 ? spareCells.Pop() : new GridCell();
+            cells.Add(key, cell);
+            SetDense(x, z, cell);
         }
 
-        return list;
+        return cell;
+    }
+
+    private void SetDense(int x, int z, GridCell? cell)
+    {
+        if (dense is not null)
+        {
+            dense[((x - denseX) * denseDepth) + z - denseZ] = cell;
+        }
+    }
+
+    /// <summary>Lays the array out again over the cells in use and a margin round them, or drops it if that would be too large.</summary>
+    private void Cover()
+    {
+        if (dense is not null && MinX >= denseX && MinZ >= denseZ && MaxX < denseX + denseWidth && MaxZ < denseZ + denseDepth)
+        {
+            return;
+        }
+
+        // Room to grow a half on every side, so a level that spreads out is laid out again only a few times.
+        long width = MaxX - MinX + 1;
+        long depth = MaxZ - MinZ + 1;
+        var marginX = (width / 2) + 1;
+        var marginZ = (depth / 2) + 1;
+        width += 2 * marginX;
+        depth += 2 * marginZ;
+        if (width * depth > MostDenseCells)
+        {
+            dense = null;
+            return;
+        }
+
+        (denseX, denseZ, denseWidth, denseDepth) = ((int)(MinX - marginX), (int)(MinZ - marginZ), (int)width, (int)depth);
+        dense = new GridCell?[width * depth];
+        foreach (var (key, cell) in cells)
+        {
+            SetDense((int)(key >> 32), (int)key, cell);
+        }
+    }
+
+    /// <summary>
+    /// A long's own hash is its halves xor-ed, so the cells (x, z) of a grid pile into the few buckets of x ^ z;
+    /// a multiplicative hash spreads neighbouring cells over all of them.
+    /// </summary>
+    private sealed class CellKeys : IEqualityComparer<long>
+    {
+        public static readonly CellKeys Instance = new();
+
+        public bool Equals(long x, long y) => x == y;
+
+        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
     }
 
     private void Grow(int minX, int minZ, int maxX, int maxZ)
@@ -180,12 +269,15 @@ internal sealed class SpatialGrid
         {
             (MinX, MinZ, MaxX, MaxZ) = (minX, minZ, maxX, maxZ);
             HasCells = true;
-            return;
+        }
+        else
+        {
+            MinX = Math.Min(MinX, minX);
+            MinZ = Math.Min(MinZ, minZ);
+            MaxX = Math.Max(MaxX, maxX);
+            MaxZ = Math.Max(MaxZ, maxZ);
         }
 
-        MinX = Math.Min(MinX, minX);
-        MinZ = Math.Min(MinZ, minZ);
-        MaxX = Math.Max(MaxX, maxX);
-        MaxZ = Math.Max(MaxZ, maxZ);
+        Cover();
     }
 }

@@ -29,6 +29,14 @@ internal readonly struct TriggerPair
     /// <summary>Orders reports by trigger, then by the other collider.</summary>
     public long Key { get; }
 
+    /// <summary>Orders by <see cref="Key"/>.</summary>
+    public readonly struct ByKey : IComparer<TriggerPair>
+    {
+        public static readonly Comparison<TriggerPair> Comparison = static (a, b) => a.Key.CompareTo(b.Key);
+
+        public int Compare(TriggerPair x, TriggerPair y) => x.Key.CompareTo(y.Key);
+    }
+
     public static TriggerPair Of(Collider a, RigidBody? aBody, Collider b, RigidBody? bBody) =>
         a.IsTrigger && (!b.IsTrigger || a.Sequence < b.Sequence)
             ? new TriggerPair(a, aBody, b, bBody)

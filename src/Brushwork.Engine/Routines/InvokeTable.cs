@@ -1,11 +1,13 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 using Brushwork.Engine.Core;
 
 namespace Brushwork.Engine.Routines;
 
-/// <summary>Resolves an operation name to a compiled call, once per type and name, so delayed calls cost no reflection later.</summary>
+/// <summary>
+/// Resolves an operation name to a delegate, once per type and name, so delayed calls cost no reflection later. The
+/// delegate is bound to the method, not compiled from an expression: making it costs no compiler at start-up.
+/// </summary>
 internal static class InvokeTable
 {
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Cache = new();
@@ -25,11 +27,15 @@ internal static class InvokeTable
                 continue;
             }
 
-            var component = Expression.Parameter(typeof(Component), "component");
-            var call = Expression.Call(Expression.Convert(component, type), method);
-            return Expression.Lambda<Action<Component>>(call, component).Compile();
+            // An open delegate over the declaring type calls the method as a virtual call would, overrides included.
+            var open = method.CreateDelegate(typeof(Action<>).MakeGenericType(t));
+            return (Action<Component>)typeof(InvokeTable).GetMethod(nameof(Widen), BindingFlags.Static | BindingFlags.NonPublic)!
+                .MakeGenericMethod(t)
+                .Invoke(null, [open])!;
         }
 
         return null;
     }
+
+    private static Action<Component> Widen<T>(Action<T> call) where T : Component => component => call((T)component);
 }

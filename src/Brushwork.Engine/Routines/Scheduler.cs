@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Brushwork.Engine.Core;
 
 namespace Brushwork.Engine.Routines;
@@ -79,7 +80,7 @@ public sealed class Scheduler
             return;
         }
 
-        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+        SmallSort.Sort(CollectionsMarshal.AsSpan(due), default(ByDueTime), ByDueTime.Comparison);
         inDelayedPhase = true;
         try
         {
@@ -198,6 +199,14 @@ public sealed class Scheduler
     }
 
     private int MinFrameForCall() => inDelayedPhase ? world.Time.Frame + 1 : world.Time.Frame;
+
+    /// <summary>By due time, then scheduling order.</summary>
+    private readonly struct ByDueTime : IComparer<Entry>
+    {
+        public static readonly Comparison<Entry> Comparison = static (a, b) => default(ByDueTime).Compare(a, b);
+
+        public int Compare(Entry x, Entry y) => x.Due != y.Due ? x.Due.CompareTo(y.Due) : x.Sequence.CompareTo(y.Sequence);
+    }
 
     private readonly record struct Entry(
         double Due,

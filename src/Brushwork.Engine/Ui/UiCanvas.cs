@@ -15,6 +15,7 @@ public sealed class UiCanvas : Component
 
     private bool worldSpace;
     private (Vector3 Position, Quaternion Rotation, Vector3 Scale)? poseBeforeFit;
+    private (Vector2 Screen, int Hierarchy, int Rects, int Pose)? fittedAt;
 
     /// <summary>
     /// Placed by its node rather than by the view. Switching to it gives the node back the pose it had before the
@@ -31,6 +32,9 @@ public sealed class UiCanvas : Component
             }
 
             worldSpace = value;
+
+            // Which rects the overlay draws, and so which moves change what the pointer hits, follows from this.
+            World.NoteHierarchyChange();
             if (value && poseBeforeFit is { } pose)
             {
                 poseBeforeFit = null;
@@ -72,8 +76,25 @@ public sealed class UiCanvas : Component
 
     internal List<UiElement> DrawBuffer { get; } = [];
 
+    /// <summary>The hierarchy version <see cref="DrawBuffer"/> was filled at.</summary>
+    internal int DrawVersion { get; set; } = -1;
+
     /// <summary>Puts the root rect where the overlay needs it for a view of <paramref name="screen"/> pixels; writes nothing that is already right.</summary>
     internal void FitToScreen(Vector2 screen)
+    {
+        // Nothing it reads has changed since it last left everything right: the view, the hierarchy, the rects, its pose.
+        var world = World;
+        var fit = (screen, world.HierarchyVersion, world.Ui.RectVersion, Node.PoseVersion);
+        if (fittedAt == fit)
+        {
+            return;
+        }
+
+        FitNow(screen);
+        fittedAt = (screen, world.HierarchyVersion, world.Ui.RectVersion, Node.PoseVersion);
+    }
+
+    private void FitNow(Vector2 screen)
     {
         if (IsNested)
         {

@@ -6,6 +6,7 @@ namespace Brushwork.Engine.Ui;
 public abstract class UiElement : Component
 {
     private UiRect? rect;
+    private bool catchesPointer;
 
     private protected UiElement()
     {
@@ -26,5 +27,16 @@ public abstract class UiElement : Component
     }
 
     /// <summary>A press inside this element's rect stops here, whatever lies beneath.</summary>
-    public bool CatchesPointer { get; set; }
+    public bool CatchesPointer
+    {
+        get => catchesPointer;
+        set
+        {
+            if (catchesPointer != value)
+            {
+                catchesPointer = value;
+                EntityOrNull?.World.Ui.RectChanged();
+            }
+        }
+    }
 }

@@ -7,30 +7,96 @@ namespace Brushwork.Engine.Ui;
 public sealed partial class UiSystem
 {
     private readonly List<UiCanvas> canvases = [];
+    private readonly List<UiCanvas> screenCanvases = [];
     private long canvasSequence;
+    private int canvasChanges;
+    private int screenCanvasesAt = -1;
+    private int screenCanvasesHierarchy = -1;
+
+    // The last hit test, good while the point, the hierarchy and the layout are what they were.
+    private bool hitKnown;
+    private Vector2 hitAt;
+    private int hitHierarchy;
+    private int hitLayout;
+    private UiElement? hitElement;
+    private int hitTests;
+    private int handlerAt = -1;
+    private (UiButton? Button, FloatingJoystick? Joystick) handler;
 
     /// <summary>Live canvases, in the order they first became live; on the overlay, later ones draw on top.</summary>
     public IReadOnlyList<UiCanvas> Canvases => canvases;
 
+    /// <summary>Grows with every change of a rect's own layout (anchors, pivot, size) and with every move of a node drawn on the overlay.</summary>
+    internal int LayoutVersion { get; private set; }
+
+    /// <summary>Grows with every change of a rect's own layout: what sizes are derived from.</summary>
+    internal int RectVersion { get; private set; }
+
     /// <summary>
     /// The live elements of <paramref name="canvas"/> in draw order: depth-first, parents before children,
-    /// later siblings on top, components in their order. The list is the canvas's own and is refilled by each call.
+    /// later siblings on top, components in their order. The list is the canvas's own; it is made again only
+    /// after the hierarchy changed (an element added, shown, hidden, enabled, moved or gone).
     /// A canvas nested inside another is left out of its parent's list; it draws as a canvas of its own.
     /// </summary>
     public IReadOnlyList<UiElement> DrawOrder(UiCanvas canvas)
     {
+        ArgumentNullException.ThrowIfNull(canvas);
         var list = canvas.DrawBuffer;
+        var version = world.HierarchyVersion;
+        if (canvas.DrawVersion == version)
+        {
+            return list;
+        }
+
         list.Clear();
         if (canvas.IsLive)
         {
             Collect(canvas.Entity, canvas.Entity, list);
         }
 
+        canvas.DrawVersion = version;
         return list;
     }
 
-    /// <summary>The topmost live element on a screen canvas that catches the pointer at <paramref name="screenPoint"/> (view pixels).</summary>
+    /// <summary>
+    /// The topmost live element on a screen canvas that catches the pointer at <paramref name="screenPoint"/> (view pixels).
+    /// A pointer resting where it was, over a UI that has not changed, is answered from the last test.
+    /// </summary>
     public UiElement? HitTest(Vector2 screenPoint)
+    {
+        if (hitKnown && hitAt == screenPoint && hitHierarchy == world.HierarchyVersion && hitLayout == LayoutVersion)
+        {
+            return hitElement;
+        }
+
+        hitElement = FindHit(screenPoint);
+        hitTests++;
+        (hitKnown, hitAt, hitHierarchy, hitLayout) = (true, screenPoint, world.HierarchyVersion, LayoutVersion);
+        return hitElement;
+    }
+
+    /// <summary>The button or joystick that a press at <paramref name="screenPoint"/> belongs to, from the same cache as the hit test.</summary>
+    private (UiButton? Button, FloatingJoystick? Joystick) HandlerAt(Vector2 screenPoint)
+    {
+        var hit = HitTest(screenPoint);
+        if (handlerAt != hitTests)
+        {
+            handler = HandlerOf(hit);
+            handlerAt = hitTests;
+        }
+
+        return handler;
+    }
+
+    internal void RectChanged()
+    {
+        RectVersion++;
+        LayoutVersion++;
+    }
+
+    internal void OverlayMoved() => LayoutVersion++;
+
+    private UiElement? FindHit(Vector2 screenPoint)
     {
         for (var c = canvases.Count - 1; c >= 0; c--)
         {
@@ -44,7 +110,7 @@ public sealed partial class UiSystem
             for (var i = elements.Count - 1; i >= 0; i--)
             {
                 var element = elements[i];
-                if (element.CatchesPointer && element.Rect is { } rect && rect.ContainsScreenPoint(screenPoint))
+                if (element.CatchesPointer && element.Rect is { } rect && rect.MayContainScreenPoint(screenPoint) && rect.ContainsScreenPoint(screenPoint))
                 {
                     return element;
                 }
@@ -68,22 +134,42 @@ public sealed partial class UiSystem
         }
 
         canvases.Insert(at, canvas);
+        canvasChanges++;
+        LayoutVersion++;
         if (!canvas.WorldSpace)
         {
             canvas.FitToScreen(world.ScreenSize);
         }
     }
 
-    internal void Unregister(UiCanvas canvas) => canvases.Remove(canvas);
+    internal void Unregister(UiCanvas canvas)
+    {
+        canvases.Remove(canvas);
+        canvasChanges++;
+        LayoutVersion++;
+    }
 
+    /// <summary>The overlay's canvases are fitted to the view at the start of every frame; the world-space ones are not even looked at.</summary>
     private void FitScreenCanvases()
     {
-        for (var i = 0; i < canvases.Count; i++)
+        // A canvas changes sides only by its world-space switch, which counts as a change of the hierarchy.
+        if (screenCanvasesAt != canvasChanges || screenCanvasesHierarchy != world.HierarchyVersion)
         {
-            if (!canvases[i].WorldSpace)
+            screenCanvases.Clear();
+            foreach (var canvas in canvases)
             {
-                canvases[i].FitToScreen(world.ScreenSize);
+                if (!canvas.WorldSpace)
+                {
+                    screenCanvases.Add(canvas);
+                }
             }
+
+            (screenCanvasesAt, screenCanvasesHierarchy) = (canvasChanges, world.HierarchyVersion);
+        }
+
+        for (var i = 0; i < screenCanvases.Count; i++)
+        {
+            screenCanvases[i].FitToScreen(world.ScreenSize);
         }
     }
 

@@ -129,8 +129,7 @@ public sealed partial class UiSystem
             return null;
         }
 
-        var hit = HitTest(Pointer.Position);
-        var (button, joystick) = HandlerOf(hit);
+        var (button, joystick) = HandlerAt(Pointer.Position);
         SetHovered(button);
 
         if (Pointer.TouchBegan)

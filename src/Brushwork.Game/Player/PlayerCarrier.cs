@@ -31,6 +31,10 @@ public sealed class PlayerCarrier : Component
     public float paintTime;
     public RoutineHandle currentCoroutine;
 
+    private readonly Action<float> reduceStep;
+
+    public PlayerCarrier() => reduceStep = ReduceStep;
+
     protected override void Started()
     {
         var upgrades = UpgradeManager.instance;
@@ -129,7 +133,7 @@ public sealed class PlayerCarrier : Component
             return;
         }
 
-        World.Tweens.Value(Entity, paintCount, paintCount - PaintPerWall, paintTime, ReduceStep);
+        World.Tweens.Value(Entity, paintCount, paintCount - PaintPerWall, paintTime, reduceStep);
     }
 
     // A long frame can carry the value from above 1 to below -1 in one update; the tube still empties at 0.
@@ -259,7 +263,7 @@ public sealed class PlayerCarrier : Component
     // With every counted piece rolling, nothing is left to throw and only an entry goes.
     private void ThrowTopPiece()
     {
-        var top = carpetList.FindLastIndex(IsStacked);
+        var top = LastStacked();
         if (top >= 0)
         {
             carpetList[top].Get<CarpetMovement>()!.MoveTrash(trashPoint);
@@ -291,7 +295,7 @@ public sealed class PlayerCarrier : Component
 
         // The tile's event does not say which piece is done; any entry off the back will do, since only the
         // entries still on it have to match the anchor's children.
-        RemoveEntry(carpetList.FindIndex(piece => !IsStacked(piece)));
+        RemoveEntry(FirstOffTheBack());
         if (CarpetCount == 0)
         {
             isCarryingCarpets = false;
@@ -316,6 +320,33 @@ public sealed class PlayerCarrier : Component
     }
 
     private bool IsStacked(Entity piece) => piece.Node.Parent == carpetPoint.Node;
+
+    // Plain loops rather than a search with a predicate, which would make a delegate every call.
+    private int LastStacked()
+    {
+        for (var i = carpetList.Count - 1; i >= 0; i--)
+        {
+            if (IsStacked(carpetList[i]))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private int FirstOffTheBack()
+    {
+        for (var i = 0; i < carpetList.Count; i++)
+        {
+            if (!IsStacked(carpetList[i]))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     /// <summary>Removes the entry at <paramref name="index"/>, or the last one if there is no such index.</summary>
     private void RemoveEntry(int index)

@@ -18,10 +18,24 @@ public abstract class Station : Component
 
     private readonly Action<float> showFill;
 
+    // The raiser of the hub it was made for, so a visit makes no new delegate.
+    private EventHandler? approachHub;
+    private Action? approach;
+
     protected Station() => showFill = value => greenFill.FillAmount = value;
 
-    public void StartFillingProgressBar() =>
-        World.Tweens.Value(Entity, 0f, 1f, FillSeconds, showFill).OnComplete(Approach(EventHandler.Instance));
+    public void StartFillingProgressBar()
+    {
+        var fill = World.Tweens.Value(Entity, 0f, 1f, FillSeconds, showFill);
+        var hub = EventHandler.Instance;
+        if (approach is null || !ReferenceEquals(hub, approachHub))
+        {
+            approach = Approach(hub);
+            approachHub = hub;
+        }
+
+        fill.OnComplete(approach);
+    }
 
     public void StopFillingProgressBar()
     {

@@ -28,6 +28,15 @@ public sealed class FloorTrigger : Component
     public bool exitFloor;
     public int highlightBoolHash = Material.PropertyToId("_outline");
 
+    private readonly Action<float> showCarpet;
+    private readonly Action carpet;
+
+    public FloorTrigger()
+    {
+        showCarpet = v => mat.SetFloat(FillValueId, v);
+        carpet = Carpet;
+    }
+
     public void GettingCarpeted() => isGettingCarpeted = true;
 
     public void SetCarpeted(float time)
@@ -35,7 +44,7 @@ public sealed class FloorTrigger : Component
         isCarpeted = true;
         mat.SetInt(highlightBoolHash, 0);
         EventHandler.Instance.OnCompleteParticlePlay.Invoke(Node.Position);
-        World.Tweens.Value(Entity, 0, 1, time, v => mat.SetFloat(FillValueId, v)).OnComplete(Carpet);
+        World.Tweens.Value(Entity, 0, 1, time, showCarpet).OnComplete(carpet);
     }
 
     protected override void Started()

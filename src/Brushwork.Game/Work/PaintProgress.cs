@@ -23,6 +23,15 @@ public sealed class PaintProgress : Component
     public float paintingTime;
     public float carpetingTime;
 
+    private readonly Action stopFilling;
+    private readonly Action<float> showFill;
+
+    public PaintProgress()
+    {
+        stopFilling = StopFilling;
+        showFill = v => image.FillAmount = v;
+    }
+
     protected override void Started()
     {
         image = imageObj.Get<UiImage>()!;
@@ -70,7 +79,7 @@ public sealed class PaintProgress : Component
     {
         image.FillAmount = currentFill;
         var duration = currentFill > 0 ? paintingTime - (image.FillAmount * paintingTime) : paintingTime;
-        World.Tweens.Value(Entity, image.FillAmount, 1, duration, v => Painting(v, t)).OnComplete(StopFilling);
+        World.Tweens.Value(Entity, image.FillAmount, 1, duration, v => Painting(v, t)).OnComplete(stopFilling);
         EventHandler.Instance.OnWallApproach.Invoke();
     }
 
@@ -116,7 +125,7 @@ public sealed class PaintProgress : Component
     private void StartCarpeting(CarpetMovement carpet, SceneNode target)
     {
         image.FillAmount = 0;
-        World.Tweens.Value(Entity, image.FillAmount, 1, carpetingTime, v => image.FillAmount = v).OnComplete(() =>
+        World.Tweens.Value(Entity, image.FillAmount, 1, carpetingTime, showFill).OnComplete(() =>
         {
             carpet.MoveTarget(target);
             imageObj.SetActive(false);
