@@ -36,7 +36,7 @@ public static class Program
             if (!DisplayProbe.CanOpenDisplay())
             {
                 error.WriteLine("Brushwork: no display could be opened. Use --headless, or run under a display server (for example xvfb-run).");
-                return 3;
+                return WindowHost.NoWindow;
             }
 
             // Opened only now, so a run that cannot start leaves no empty trace behind.

@@ -16,6 +16,13 @@ namespace Brushwork.Desktop.Host;
 /// </summary>
 internal sealed class WindowHost
 {
+    /// <summary>The exit code of a run that found no display to open its window on.</summary>
+    public const int NoWindow = 3;
+
+    private const int WindowAttempts = 3;
+
+    private static readonly TimeSpan WindowRetryPause = TimeSpan.FromMilliseconds(250);
+
     private static readonly TimeSpan TraceFlushEvery = TimeSpan.FromSeconds(1);
 
     // A paused picture is presented again only when the menu's look changes, and now and then in case
@@ -65,7 +72,12 @@ internal sealed class WindowHost
     {
         RaylibLog.Install();
         Screenshot.InstallGate();
-        var quality = OpenWindow();
+        if (OpenWindow() is not { } quality)
+        {
+            Console.Error.WriteLine($"Brushwork: the display {Environment.GetEnvironmentVariable("DISPLAY")} refused the window. Use --headless, or try again.");
+            return NoWindow;
+        }
+
         DisplayLoss.Install(trace);
         Raylib.SetExitKey(KeyboardKey.Null);
         // A screenshot run goes as fast as the machine draws, and a measured one must not wait for the display.
@@ -183,21 +195,49 @@ internal sealed class WindowHost
 
     // Multisampling is fixed when the window is made, but only an open window can name its renderer: unless the
     // line chose, the window opens without it and, on a graphics card, is made again with it.
-    private DrawQuality OpenWindow()
+    // Null when the display would not take the window: raylib then has no window, and any further call crashes.
+    private DrawQuality? OpenWindow()
     {
         var flags = ConfigFlags.ResizableWindow;
-        Raylib.SetConfigFlags(options.Quality == DrawQuality.High ? flags | ConfigFlags.Msaa4xHint : flags);
-        Raylib.InitWindow(options.Width, options.Height, "Brushwork");
+        if (!InitWindow(options.Quality == DrawQuality.High ? flags | ConfigFlags.Msaa4xHint : flags))
+        {
+            return null;
+        }
+
         var quality = RenderQuality.Choose(options.Quality, options.Quality is null ? GraphicsInfo.RendererName() : null);
         if (options.Quality is null && quality == DrawQuality.High)
         {
             using var hold = DisplayHold.Open();
             Raylib.CloseWindow();
-            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(options.Width, options.Height, "Brushwork");
+            if (!InitWindow(flags | ConfigFlags.Msaa4xHint))
+            {
+                return null;
+            }
         }
 
         return quality;
+    }
+
+    // A display that answered the probe can still turn a connection away while it is busy, so a refusal is tried
+    // again a few times before the run gives up.
+    private bool InitWindow(ConfigFlags flags)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            if (WindowSystem.TryStart())
+            {
+                Raylib.SetConfigFlags(flags);
+                Raylib.InitWindow(options.Width, options.Height, "Brushwork");
+                return Raylib.IsWindowReady();
+            }
+
+            if (attempt == WindowAttempts)
+            {
+                return false;
+            }
+
+            Thread.Sleep(WindowRetryPause);
+        }
     }
 
     private bool StopRuleHolds() => options.Plan.IsReached(world, levels.Of(world));
