@@ -60,8 +60,8 @@ public static class CommandLine
 
     private static readonly Option<string> Scene = Value(
         "--scene",
-        "sandbox|faults|screens",
-        "a fixture instead of the game: 'sandbox' is the window's own test scene, 'faults' one whose component fails everywhere while the rest goes on, 'screens' level 1 showing its screens by itself: the start, the upgrade window at 4 s, the success screen at 9 s",
+        "NAME",
+        "a fixture instead of the game: 'sandbox' is the window's own test scene, 'faults' one whose component fails everywhere while the rest goes on, 'screens' level 1 showing its screens by itself: the start, the upgrade window at 4 s, the success screen at 9 s, 'stress' a level of 72 rooms and 10,008 walls and tiles, to measure",
         ReadScene);
 
     private static readonly Option<int> MeasureFrames = Value(
@@ -272,9 +272,10 @@ public static class CommandLine
             throw new UsageException("--scene and --start-level cannot be used together");
         }
 
-        if (options.Scene is not null && options.Autoplay)
+        // The stress level is played like any level; the other fixtures have nothing to play.
+        if (options.Scene is not (null or "stress") && options.Autoplay)
         {
-            throw new UsageException("--autoplay plays the game, not a --scene fixture");
+            throw new UsageException("--autoplay plays the game or --scene stress, not a --scene fixture");
         }
 
         // A fixture has no levels to complete, so the run would never end.
@@ -304,9 +305,9 @@ public static class CommandLine
         }
     }
 
-    private static string ReadScene(string option, string name) => name is "sandbox" or "faults" or "screens"
+    private static string ReadScene(string option, string name) => name is "sandbox" or "faults" or "screens" or "stress"
         ? name
-        : throw new UsageException($"{option} knows 'sandbox', 'faults' and 'screens', not '{name}'");
+        : throw new UsageException($"{option} knows 'sandbox', 'faults', 'screens' and 'stress', not '{name}'");
 
     private static DrawQuality ReadQuality(string option, string name) => name switch
     {

@@ -13,6 +13,7 @@ public static class GameSetup
         var scenes = options.Scene == "sandbox" ? [SandboxScene.Definition]
             : options.Scene == "faults" ? [FaultScene.Definition]
             : options.Scene == "screens" ? ScreensScene.Definitions
+            : options.Scene == "stress" ? StressLevel.Scenes
             : options.StartLevel is int level ? GameScenes.StartingAt(level) : GameScenes.All;
         if (options.StartLevel is int requested && requested >= scenes.Count)
         {

@@ -39,7 +39,7 @@ public sealed record LaunchOptions
     /// <summary>Game time of the screenshot, in seconds.</summary>
     public double ScreenshotAt { get; init; }
 
-    /// <summary>A named scene instead of the game: "sandbox", the host's visual fixture, "faults", or "screens", level 1 showing its screens by itself.</summary>
+    /// <summary>A named scene instead of the game: "sandbox", the host's visual fixture, "faults", "screens", level 1 showing its screens by itself, or "stress", the benchmarks' level of 72 rooms.</summary>
     public string? Scene { get; init; }
 
     public int Seed { get; init; }

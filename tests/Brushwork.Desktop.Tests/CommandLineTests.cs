@@ -76,8 +76,8 @@ public sealed class CommandLineTests : IDisposable
         { "--seed abc", "--seed wants a whole number, not 'abc'" },
         { "--size 540", "--size wants WxH" },
         { "--size bigxsmall", "--size wants WxH" },
-        { "--scene nope", "--scene knows 'sandbox', 'faults' and 'screens', not 'nope'" },
-        { "--scene Sandbox", "--scene knows 'sandbox', 'faults' and 'screens', not 'Sandbox'" },
+        { "--scene nope", "--scene knows 'sandbox', 'faults', 'screens' and 'stress', not 'nope'" },
+        { "--scene Sandbox", "--scene knows 'sandbox', 'faults', 'screens' and 'stress', not 'Sandbox'" },
         { "--seconds Infinity", "--seconds wants a number of seconds > 0, not 'Infinity'" },
         { "--seconds 1,5", "--seconds wants a number of seconds > 0, not '1,5'" },
         { "--frames 1e3", "--frames wants a whole number ≥ 1, not '1e3'" },
@@ -114,6 +114,7 @@ public sealed class CommandLineTests : IDisposable
         { "--scene sandbox --start-level 1", "--scene and --start-level cannot be used together" },
         { "--scene faults --autoplay", "--autoplay plays the game" },
         { "--scene sandbox --headless --levels 1", "--levels counts the game's levels; a --scene fixture has none" },
+        { "--scene screens --autoplay", "--autoplay plays the game or --scene stress, not a --scene fixture" },
     };
 
     /// <summary>Lines the game takes: the edges of each range.</summary>
@@ -143,6 +144,7 @@ public sealed class CommandLineTests : IDisposable
         "--screenshot shot.png --at 0",
         "--scene sandbox",
         "--scene faults",
+        "--scene stress --autoplay",
         "--autoplay --levels 3",
         "--quality low",
         "--quality high",
@@ -259,7 +261,7 @@ public sealed class CommandLineTests : IDisposable
         string[] options =
         [
             "--headless", "--autoplay", "--levels <N>", "--seconds <S>", "--frames <N>", "--start-level <N>", "--trace <FILE>",
-            "--screenshot <FILE.png>", "--at <S>", "--size <WxH>", "--fullscreen", "--mute", "--seed <N>", "--scene <sandbox|faults|screens>",
+            "--screenshot <FILE.png>", "--at <S>", "--size <WxH>", "--fullscreen", "--mute", "--seed <N>", "--scene <NAME>",
             "--measure-frames <N>", "--quality <low|high>", "--help", "generate-room",
         ];
         Assert.All(options, o => Assert.Contains(o, output, StringComparison.Ordinal));

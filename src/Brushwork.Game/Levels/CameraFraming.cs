@@ -18,6 +18,8 @@ public static class CameraFraming
     private const float Low = -0.78f;
     private const float High = 0.52f;
 
+    private const float MostDistance = 100_000;
+
     /// <summary>The pose that looks at the box from its low-z side (yaw 0) or its high-z side (yaw 180), as close as the margins allow.</summary>
     public static CameraPose Frame(Vector3 min, Vector3 max, float pitch, float yaw)
     {
@@ -42,9 +44,28 @@ public static class CameraFraming
         return new CameraPose(target - (forward * Closest(corners, target, forward, rotation)), rotation);
     }
 
+    /// <summary>How far from <paramref name="pose"/> the farthest corner of the box lies.</summary>
+    public static float Reach(CameraPose pose, Vector3 min, Vector3 max)
+    {
+        var reach = 0f;
+        foreach (var corner in Corners(min, max))
+        {
+            reach = MathF.Max(reach, Vector3.Distance(pose.Position, corner));
+        }
+
+        return reach;
+    }
+
     private static float Closest(Vector3[] corners, Vector3 target, Vector3 forward, Quaternion rotation)
     {
+        // Far enough for any level, the largest ones included, before the search narrows it down.
         float near = 1, far = 200;
+        while (!Fits(corners, target - (forward * far), rotation) && far < MostDistance)
+        {
+            near = far;
+            far *= 2;
+        }
+
         for (var i = 0; i < 40; i++)
         {
             var d = (near + far) / 2;

@@ -85,11 +85,14 @@ public static class LevelBuilder
     {
         var (roomsMin, roomsMax) = layout.Rooms;
         var (levelMin, levelMax) = layout.Level;
-        return new CameraViews(
-            CameraFraming.Frame(roomsMin, roomsMax, 58, 0),
-            CameraFraming.Frame(roomsMin, roomsMax, 58, 180),
-            CameraFraming.Frame(levelMin, levelMax, 58, 0),
-            0.6f);
+        var front = CameraFraming.Frame(roomsMin, roomsMax, 58, 0);
+        var back = CameraFraming.Frame(roomsMin, roomsMax, 58, 180);
+        var gathering = CameraFraming.Frame(levelMin, levelMax, 58, 0);
+        var reach = 1.1f * MathF.Max(CameraFraming.Reach(gathering, levelMin, levelMax), CameraFraming.Reach(back, levelMin, levelMax));
+        var views = new CameraViews(front, back, gathering, 0.6f);
+
+        // The depth buffer's precision follows far over near, so a camera that must see farther starts farther too.
+        return reach <= views.Far ? views : views with { Near = views.Near * reach / views.Far, Far = reach };
     }
 
     private static void Upgrades(World world, UpgradeStart start)

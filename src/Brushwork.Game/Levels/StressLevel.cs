@@ -5,7 +5,8 @@ namespace Brushwork.Game.Levels;
 
 /// <summary>
 /// A level far larger than any the game plays, for the benchmarks and the soak only: 72 rooms of 10 × 10 tiles,
-/// 7,200 tiles and 2,808 walls, laid out and built like every level. It is not in the game's build.
+/// 7,200 tiles and 2,808 walls, laid out and built like every level. No level of the game leads to it; the window
+/// shows it only as `--scene stress`, to measure drawing with.
 /// </summary>
 public static class StressLevel
 {

@@ -10,7 +10,13 @@ namespace Brushwork.Game.Levels.Templates;
 public sealed record CameraPose(Vector3 Position, Quaternion Rotation);
 
 /// <summary>The rig's three views and how long the rig takes to move into one.</summary>
-public sealed record CameraViews(CameraPose Front, CameraPose Back, CameraPose Gathering, float BlendSeconds);
+public sealed record CameraViews(CameraPose Front, CameraPose Back, CameraPose Gathering, float BlendSeconds)
+{
+    /// <summary>The camera's clip distances; a level too large for the usual 1,000 sees farther, and starts farther.</summary>
+    public float Near { get; init; } = 0.3f;
+
+    public float Far { get; init; } = 1000;
+}
 
 /// <summary>
 /// The camera rig: a root entity whose animator moves it between the views, carrying the main camera (child
@@ -42,7 +48,10 @@ public static class CameraRigTemplate
         var controller = rig.Add<CameraController>();
 
         var camera = new Entity(world, "Camera", rig) { Tag = Camera.MainCameraTag };
-        camera.Add<Camera>().FieldOfView = fieldOfView;
+        var lens = camera.Add<Camera>();
+        lens.FieldOfView = fieldOfView;
+        lens.Near = views.Near;
+        lens.Far = views.Far;
         camera.Add<CameraRaycaster>().target = player;
         return controller;
     }
