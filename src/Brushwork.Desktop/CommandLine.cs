@@ -100,8 +100,11 @@ public static class CommandLine
         130 or 143 ended by Ctrl+C or a termination signal.
         """;
 
+    // Set out only when shown: rendering the help costs more than parsing a whole line.
+    private static readonly Lazy<string> UsageText = new(() => UsageOf(Root) + Notes + Environment.NewLine);
+
     /// <summary>The game's usage, as <c>--help</c> prints it.</summary>
-    public static string Usage { get; } = UsageOf(Root) + Notes + Environment.NewLine;
+    public static string Usage => UsageText.Value;
 
     /// <summary>Reads the arguments; throws a <see cref="UsageException"/> on anything it cannot use.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
