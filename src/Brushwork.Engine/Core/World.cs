@@ -317,6 +317,8 @@ public sealed partial class World
         Trace?.Write("scene", index.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Unload();
         toDestroy.RemoveAll(e => e.IsDestroyed);
+        Scheduler.ForgetDestroyedCalls();
+        Physics.ForgetDestroyed();
         CompactHookLists();
         var definition = scenes[index];
         ActiveScene = new Scene(index, definition.Name);

@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
 
         // The new pairs become the last step's before any hook runs, so what a hook does cannot disturb this step's diff.
         (overlapping, detected) = (detected, overlapping);
+        detected.Clear();
         foreach (var pair in exits)
         {
             Deliver(pair, TriggerReport.Exit);
@@ -36,6 +37,22 @@ public sealed partial class PhysicsWorld
         {
             Deliver(pair, TriggerReport.Stay);
         }
+
+        // Held no longer than the step needs them: a scene unloaded before the next step goes with nothing kept.
+        exits.Clear();
+        enters.Clear();
+    }
+
+    /// <summary>
+    /// Drops what a scene that just unloaded left behind: the touching pairs with a destroyed side, which go without
+    /// an exit anyway, and the colliders the last step's queries found. Kept, they would hold the whole scene until a
+    /// body next moves.
+    /// </summary>
+    internal void ForgetDestroyed()
+    {
+        overlapping.RemoveAll(static p => p.First.IsDestroyed || p.Second.IsDestroyed);
+        found.Clear();
+        solids.Clear();
     }
 
     private void Detect()

@@ -55,6 +55,12 @@ public sealed class Scheduler
         entries.Add(new Entry(world.Time.Time + delay, sequence++, MinFrameForCall(), null, 0, null, null, null, callback));
     }
 
+    /// <summary>
+    /// Drops the delayed calls of destroyed components, which would never run: after a scene unloads, the calls it
+    /// left waiting would otherwise keep the whole unloaded scene alive until they fall due.
+    /// </summary>
+    internal void ForgetDestroyedCalls() => entries.RemoveAll(static e => e.Owner is { IsDestroyed: true });
+
     internal void RunDue()
     {
         var now = world.Time.Time + Clock.Epsilon;

@@ -145,6 +145,9 @@ public sealed partial class UiSystem
     internal void Unregister(UiCanvas canvas)
     {
         canvases.Remove(canvas);
+
+        // Not left for the next frame's refit to drop: until then it would keep a whole unloaded scene alive.
+        screenCanvases.Remove(canvas);
         canvasChanges++;
         LayoutVersion++;
     }

@@ -1,5 +1,10 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brushwork.Engine.Core;
+using Brushwork.Engine.Physics;
+using Brushwork.Engine.Tests.Physics;
 using Brushwork.Engine.Tests.Support;
+using Brushwork.Engine.Ui;
 
 namespace Brushwork.Engine.Tests.Core;
 
@@ -32,6 +37,34 @@ public class SceneTests
         Assert.Equal(
             ["Local:Disabled@2", "Local:Destroyed@2", "Fresh:Created@2", "Fresh:Enabled@2", "Fresh:Started@2"],
             journal.Where(j => !j.Contains("Frame", StringComparison.Ordinal) && !j.Contains("Physics", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void An_unloaded_scene_is_left_to_the_collector_though_it_had_a_call_waiting_a_trigger_touched_and_a_screen_canvas()
+    {
+        var world = TestWorlds.Create(
+            new SceneDefinition("A", w =>
+            {
+                new Entity(w, "Overlay").Add<UiCanvas>();
+                var door = new Entity(w, "Door").Add<BoxCollider>();
+                door.Size = new Vector3(2, 2, 2);
+                door.IsTrigger = true;
+                Build.Body(w, "Player", Vector3.Zero, radius: 0.25f);
+                new Entity(w, "Waiting").Add<Recorder>().Invoke(nameof(Recorder.Ping), 100);
+            }),
+            new SceneDefinition("B", _ => { }));
+        world.Start(0);
+        world.StepFrames(3);
+        var unloaded = WeaklyHeld(world);
+
+        world.LoadScene(1);
+        world.Step(TestWorlds.Frame);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(4, unloaded.Count);
+        Assert.All(unloaded, held => Assert.False(held.TryGetTarget(out var entity), $"{entity?.Name} is still reachable"));
     }
 
     [Fact]
@@ -89,4 +122,8 @@ public class SceneTests
         Assert.True(child.IsDestroyed);
         Assert.Empty(world.Roots);
     }
+
+    // Out of line, so no local of the test itself keeps an entity alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<WeakReference<Entity>> WeaklyHeld(World world) => [.. world.AllEntities().Select(e => new WeakReference<Entity>(e))];
 }

@@ -19,7 +19,7 @@ public class SoakTests(ITestOutputHelper output)
     /// <summary>Game seconds any one level may take, twice the slowest the built-in player was measured at.</summary>
     private const int LevelBudgetSeconds = 620;
 
-    // Managed memory may wander this much above the first round of levels before it counts as growing.
+    // Managed memory may wander this much above the second round of levels before it counts as growing.
     private const double MemorySlack = 0.05;
 
     private static readonly string[] Managers = ["EventHandler", "EventManager", "GameManager", "AudioManager", "MusicSource", "SfxSource"];
@@ -55,15 +55,19 @@ public class SoakTests(ITestOutputHelper output)
             Assert.True(differences.Count == 0, $"load {loads} (level {scene}, frame {world.Time.Frame}):\n{string.Join('\n', differences)}");
             Assert.Equal(Managers, SceneCensus.Survivors(world));
 
-            // The biggest level of the first round sets the ceiling: a level holds less than that, or as much.
+            // The biggest level of the second round sets the ceiling: a level holds less than that, or as much. The first
+            // round is the warm-up, in which the engine's pools and the bounded logs grow to what play needs of them.
+            // Measured a frame in, once the built-in player has let go of the level it played, as a window's player would.
+            player.Drive(world);
+            world.Step(GameWorlds.Frame);
             var bytes = ManagedBytes();
-            if (loads <= levels)
+            if (loads > levels && loads <= 2 * levels)
             {
                 ceiling = Math.Max(ceiling, bytes);
             }
-            else
+            else if (loads > 2 * levels)
             {
-                Assert.True(bytes <= ceiling * (1 + MemorySlack), $"load {loads} (level {scene}): {bytes:N0} bytes, the first round reached {ceiling:N0}");
+                Assert.True(bytes <= ceiling * (1 + MemorySlack), $"load {loads} (level {scene}): {bytes:N0} bytes, the second round reached {ceiling:N0}");
             }
 
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"load {loads}: level {scene}, frame {world.Time.Frame}, {bytes:N0} bytes"));
