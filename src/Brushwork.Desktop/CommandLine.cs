@@ -67,7 +67,7 @@ public static class CommandLine
     private static readonly Option<int> MeasureFrames = Value(
         "--measure-frames",
         "N",
-        "draw N pictures as fast as they come, one frame each, then print draw_ms median=<ms> p99=<ms> draw_calls=<mean per picture> and exit",
+        "draw N pictures as fast as they come, one frame each, then print draw_ms median=<ms> p99=<ms> draw_calls=<mean per picture> step_us median=<µs> and exit",
         Count(1, MostMeasuredFrames));
 
     private static readonly Option<DrawQuality> Quality = Value(

@@ -33,4 +33,17 @@ public class FrameTimingsTests
 
         Assert.Equal("draw_ms median=50.500 p99=99.000 draw_calls=2.5", timings.Report());
     }
+
+    [Fact]
+    public void The_steps_timed_for_the_pictures_add_their_median_and_those_past_the_count_are_left_out()
+    {
+        var timings = new FrameTimings(3);
+        foreach (var step in new[] { 30.0, 10.0, 20.0, 5000.0 })
+        {
+            timings.AddStep(step);
+            timings.Add(1, 1);
+        }
+
+        Assert.Equal("draw_ms median=1.000 p99=1.000 draw_calls=1.0 step_us median=20.00", timings.Report());
+    }
 }

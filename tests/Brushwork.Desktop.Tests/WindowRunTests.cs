@@ -48,7 +48,7 @@ public class WindowRunTests
             Assert.All(output, l => Assert.Matches(@"^\d+\.\d{3}\t\d+\t\S", l));
         }
 
-        var match = System.Text.RegularExpressions.Regex.Match(line, @"^draw_ms median=(\d+\.\d{3}) p99=(\d+\.\d{3}) draw_calls=(\d+\.\d)$");
+        var match = System.Text.RegularExpressions.Regex.Match(line, @"^draw_ms median=(\d+\.\d{3}) p99=(\d+\.\d{3}) draw_calls=(\d+\.\d) step_us median=(\d+\.\d{2})$");
         Assert.True(match.Success, line);
         var median = double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
         var p99 = double.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);

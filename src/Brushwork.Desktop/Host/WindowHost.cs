@@ -145,7 +145,9 @@ internal sealed class WindowHost
                 for (var i = 0; i < frames && !RunEnds(); i++)
                 {
                     autoplayer?.Drive(world);
+                    var stepStarted = Stopwatch.GetTimestamp();
                     world.Step(FramePacer.FrameDelta);
+                    timings?.AddStep(Stopwatch.GetElapsedTime(stepStarted).TotalMicroseconds);
                 }
 
                 FlushTraceNowAndThen();
