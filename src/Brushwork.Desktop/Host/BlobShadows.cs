@@ -15,29 +15,7 @@ internal sealed class BlobShadows : IDisposable
     private readonly Texture2D texture;
     private readonly List<(Vector3 At, float Radius, byte Alpha)> blobs = [];
 
-    public unsafe BlobShadows()
-    {
-        const int Size = 64;
-        var image = Raylib.GenImageColor(Size, Size, Color.Blank);
-        var pixels = (byte*)image.Data;
-        for (var y = 0; y < Size; y++)
-        {
-            for (var x = 0; x < Size; x++)
-            {
-                var d = new Vector2(x + 0.5f - (Size / 2f), y + 0.5f - (Size / 2f)).Length() / (Size / 2f);
-                var a = MathF.Pow(MathF.Max(0, 1 - d), 1.6f);
-                var at = ((y * Size) + x) * 4;
-                pixels[at + 0] = 255;
-                pixels[at + 1] = 255;
-                pixels[at + 2] = 255;
-                pixels[at + 3] = (byte)(a * 255);
-            }
-        }
-
-        texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-    }
+    public BlobShadows() => texture = AlphaTexture.Make(static p => MathF.Pow(MathF.Max(0, 1 - p.Length()), 1.6f));
 
     public void Clear() => blobs.Clear();
 

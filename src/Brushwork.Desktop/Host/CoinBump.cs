@@ -28,9 +28,9 @@ internal sealed class CoinBump
 
     public CoinBump(UiCanvas canvas)
     {
-        wallet = Find<CoinManager>(canvas.Entity);
+        wallet = canvas.Entity.GetInChildren<CoinManager>();
         panel = wallet?.coinText?.Entity.Parent;
-        coin = Find<GainedCoin>(canvas.Entity)?.targetRect?.Entity;
+        coin = canvas.Entity.GetInChildren<GainedCoin>()?.targetRect?.Entity;
     }
 
     public bool IsRunning => Progress is > 0 and < 1;
@@ -102,25 +102,5 @@ internal sealed class CoinBump
         var radius = coinRadius * (1.05f + (0.75f * p));
         var width = MathF.Max(1.5f, coinRadius * 0.18f * (1 - p));
         UiSprites.Ring(coinCentre, radius - width, radius, 0, 360, new Color(255, 214, 90, (int)(200 * (1 - p))));
-    }
-
-    private static T? Find<T>(Entity root)
-        where T : Component
-    {
-        if (root.Get<T>() is { } here)
-        {
-            return here;
-        }
-
-        var node = root.Node;
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            if (Find<T>(node.GetChild(i).Entity) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }

@@ -40,7 +40,7 @@ internal sealed class Confetti
 
     public Confetti(UiCanvas canvas)
     {
-        var screen = Find(canvas.Entity);
+        var screen = canvas.Entity.GetInChildren<SuccessScreenController>()?.Node;
         if (screen is { ChildCount: > 3 })
         {
             topBar = screen.GetChild(0).Entity;
@@ -188,25 +188,6 @@ internal sealed class Confetti
     }
 
     private float Range(float min, float max) => min + ((max - min) * (float)random.NextDouble());
-
-    private static SceneNode? Find(Entity root)
-    {
-        if (root.Get<SuccessScreenController>() is not null)
-        {
-            return root.Node;
-        }
-
-        var node = root.Node;
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            if (Find(node.GetChild(i).Entity) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 
     private struct Piece
     {

@@ -3,14 +3,18 @@ using System.Runtime.InteropServices;
 namespace Brushwork.Desktop.Host;
 
 /// <summary>
-/// A connection of our own to the X display, held while the window is closed and made again: a display server
-/// that resets when its last client leaves (Xvfb does) would otherwise refuse the new window.
+/// A connection of our own to the X display: the probe before the window opens, and the hold while the window is
+/// closed and made again, since a display server that resets when its last client leaves (Xvfb does) would otherwise
+/// refuse the new window. Off Linux, and where the X library is missing, it holds nothing.
 /// </summary>
 internal sealed partial class DisplayHold : IDisposable
 {
     private IntPtr display;
 
     private DisplayHold(IntPtr display) => this.display = display;
+
+    /// <summary>Whether the display took the connection.</summary>
+    public bool IsOpen => display != IntPtr.Zero;
 
     public static DisplayHold Open()
     {

@@ -1,12 +1,10 @@
-using System.Runtime.InteropServices;
-
 namespace Brushwork.Desktop.Host;
 
 /// <summary>
 /// Asks X11 for a display before the window opens: without one, opening the window crashes the
 /// process inside the native library instead of failing.
 /// </summary>
-internal static partial class DisplayProbe
+internal static class DisplayProbe
 {
     public static bool CanOpenDisplay()
     {
@@ -27,30 +25,7 @@ internal static partial class DisplayProbe
             return false;
         }
 
-        try
-        {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return false;
-            }
-
-            _ = XCloseDisplay(display);
-            return true;
-        }
-        catch (DllNotFoundException)
-        {
-            return false;
-        }
-        catch (EntryPointNotFoundException)
-        {
-            return false;
-        }
+        using var connection = DisplayHold.Open();
+        return connection.IsOpen;
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

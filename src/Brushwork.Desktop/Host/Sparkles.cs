@@ -2,7 +2,6 @@ using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Rendering;
 using Raylib_cs;
-using Color = Raylib_cs.Color;
 
 namespace Brushwork.Desktop.Host;
 
@@ -21,30 +20,15 @@ internal sealed class Sparkles : IDisposable
     private readonly Dictionary<ParticleEffect, double> lastBurst = new(ReferenceEqualityComparer.Instance);
     private int nextRing;
 
-    public unsafe Sparkles()
+    public Sparkles()
     {
-        const int Size = 64;
-        var image = Raylib.GenImageColor(Size, Size, Color.Blank);
-        var pixels = (byte*)image.Data;
-        for (var y = 0; y < Size; y++)
+        // A bright core and four thin rays along the axes.
+        star = AlphaTexture.Make(static p =>
         {
-            for (var x = 0; x < Size; x++)
-            {
-                var p = new Vector2(x + 0.5f - (Size / 2f), y + 0.5f - (Size / 2f)) / (Size / 2f);
-                var core = MathF.Max(0, 1 - (p.Length() * 2.2f));
-                var rays = MathF.Max(0, 1 - (MathF.Abs(p.X * p.Y) * 40)) * MathF.Max(0, 1 - p.Length());
-                var a = Math.Clamp((core * core) + (rays * rays * 0.9f), 0, 1);
-                var at = ((y * Size) + x) * 4;
-                pixels[at + 0] = 255;
-                pixels[at + 1] = 255;
-                pixels[at + 2] = 255;
-                pixels[at + 3] = (byte)(a * 255);
-            }
-        }
-
-        star = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(star, TextureFilter.Bilinear);
+            var core = MathF.Max(0, 1 - (p.Length() * 2.2f));
+            var rays = MathF.Max(0, 1 - (MathF.Abs(p.X * p.Y) * 40)) * MathF.Max(0, 1 - p.Length());
+            return (core * core) + (rays * rays * 0.9f);
+        });
         for (var i = 0; i < MostRings; i++)
         {
             rings[i].Started = double.NegativeInfinity;

@@ -103,13 +103,7 @@ internal sealed class UiPainter(FontLibrary fonts, UiSprites sprites)
         if (item.Fill < 1f && image.FillMethod != UiFillMethod.Radial && !item.IsRotated)
         {
             // A clip keeps the rounded ends right at any fill, instead of squashing the shape.
-            var clip = image.FillMethod == UiFillMethod.Horizontal
-                ? image.ResolvedFillOrigin == UiFillOrigin.Right
-                    ? new Rectangle(r.X + (r.Width * (1 - item.Fill)), r.Y, r.Width * item.Fill, r.Height)
-                    : new Rectangle(r.X, r.Y, r.Width * item.Fill, r.Height)
-                : image.ResolvedFillOrigin == UiFillOrigin.Top
-                    ? new Rectangle(r.X, r.Y, r.Width, r.Height * item.Fill)
-                    : new Rectangle(r.X, r.Y + (r.Height * (1 - item.Fill)), r.Width, r.Height * item.Fill);
+            var clip = UiFillShape.Covered(image, r, item.Fill);
             Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
             FaceShape(item, shape, r, radius, item.Color, item.Fill);
             Raylib.EndScissorMode();
@@ -141,7 +135,7 @@ internal sealed class UiPainter(FontLibrary fonts, UiSprites sprites)
                 return;
             }
 
-            var (start, end) = Sweep(image, fill);
+            var (start, end) = UiFillShape.Sweep(image, fill);
             DrawCalls.Count++;
             Raylib.DrawCircleSector(centre, disc, start, end, 48, color);
             return;
@@ -161,27 +155,13 @@ internal sealed class UiPainter(FontLibrary fonts, UiSprites sprites)
         var centre = new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
         var outer = MathF.Min(r.Width, r.Height) / 2;
         var inner = MathF.Max(0, outer - MathF.Max(1, image.RingThickness * item.PixelsPerUnit));
-        var (start, end) = image.FillMethod == UiFillMethod.Radial ? Sweep(image, item.Fill) : (0f, 360f);
+        var (start, end) = image.FillMethod == UiFillMethod.Radial ? UiFillShape.Sweep(image, item.Fill) : (0f, 360f);
         if (end - start <= 0.01f)
         {
             return;
         }
 
         UiSprites.Ring(centre, inner, outer, start, end, item.Color);
-    }
-
-    // Raylib's angles run clockwise on screen from 3 o'clock.
-    private static (float Start, float End) Sweep(UiImage image, float fill)
-    {
-        var start = image.ResolvedFillOrigin switch
-        {
-            UiFillOrigin.Right => 0f,
-            UiFillOrigin.Bottom => 90f,
-            UiFillOrigin.Left => 180f,
-            _ => -90f,
-        };
-        var sweep = 360f * fill;
-        return image.FillClockwise ? (start, start + sweep) : (start - sweep, start);
     }
 
     private void PaintText(in UiItem item, UiText text)

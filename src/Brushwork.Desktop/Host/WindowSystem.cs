@@ -7,10 +7,14 @@ namespace Brushwork.Desktop.Host;
 /// </summary>
 internal static unsafe class WindowSystem
 {
+    // Looked up once: finding it reads the graphics library's file, and the window may be opened more than once.
+    private static readonly Lazy<IntPtr> Init = new(() => NativeSymbols.Find(["glfwInit"], out _) is [var init] ? init : IntPtr.Zero);
+
     /// <summary>False when the display turned the window library away; true when it started, or cannot be asked here.</summary>
     public static bool TryStart()
     {
-        if (NativeSymbols.Find(["glfwInit"], out _) is not [var init] || init == IntPtr.Zero)
+        var init = Init.Value;
+        if (init == IntPtr.Zero)
         {
             return true;
         }

@@ -118,7 +118,7 @@ internal sealed class WorldCanvasRenderer(FontLibrary fonts)
 
                 if (fill > 0)
                 {
-                    var (start, end) = image.FillMethod == UiFillMethod.Radial ? Sweep(image, fill) : (0f, 360f);
+                    var (start, end) = image.FillMethod == UiFillMethod.Radial ? UiFillShape.Sweep(image, fill) : (0f, 360f);
                     DrawCalls.Count++;
                     Raylib.DrawRing(centre, inner, outer, start, end, Segments, color);
                 }
@@ -127,7 +127,7 @@ internal sealed class WorldCanvasRenderer(FontLibrary fonts)
             case UiShape.Circle:
                 if (fill > 0)
                 {
-                    var (from, to) = image.FillMethod == UiFillMethod.Radial ? Sweep(image, fill) : (0f, 360f);
+                    var (from, to) = image.FillMethod == UiFillMethod.Radial ? UiFillShape.Sweep(image, fill) : (0f, 360f);
                     DrawCalls.Count++;
                     Raylib.DrawCircleSector(centre, radius, from, to, Segments, color);
                 }
@@ -136,7 +136,8 @@ internal sealed class WorldCanvasRenderer(FontLibrary fonts)
             default:
                 if (fill > 0)
                 {
-                    var r = Filled(image, new Rectangle(centre.X - (size.X / 2), centre.Y - (size.Y / 2), size.X, size.Y), fill);
+                    // No clipping here: a scissor would cut the 3D pass, not the canvas.
+                    var r = UiFillShape.Covered(image, new Rectangle(centre.X - (size.X / 2), centre.Y - (size.Y / 2), size.X, size.Y), fill);
                     var roundness = Math.Clamp(2 * image.CornerRadius * unitsPerCanvas / MathF.Max(1, MathF.Min(size.X, size.Y)), 0, 1);
                     DrawCalls.Count++;
                     Raylib.DrawRectangleRounded(r, roundness, 12, color);
@@ -167,37 +168,6 @@ internal sealed class WorldCanvasRenderer(FontLibrary fonts)
         };
         DrawCalls.Count++;
         Raylib.DrawTextEx(font, text.Text, new Vector2(x, centre.Y - (measured.Y / 2)), fontSize, spacing, Palette.ToRay(text.Color));
-    }
-
-    // The part of a bar its fill covers (no clipping here: a scissor would cut the 3D pass, not the canvas).
-    private static Rectangle Filled(UiImage image, Rectangle r, float fill)
-    {
-        if (fill >= 1 || image.FillMethod == UiFillMethod.Radial)
-        {
-            return r;
-        }
-
-        return image.FillMethod == UiFillMethod.Horizontal
-            ? image.ResolvedFillOrigin == UiFillOrigin.Right
-                ? new Rectangle(r.X + (r.Width * (1 - fill)), r.Y, r.Width * fill, r.Height)
-                : new Rectangle(r.X, r.Y, r.Width * fill, r.Height)
-            : image.ResolvedFillOrigin == UiFillOrigin.Top
-                ? new Rectangle(r.X, r.Y, r.Width, r.Height * fill)
-                : new Rectangle(r.X, r.Y + (r.Height * (1 - fill)), r.Width, r.Height * fill);
-    }
-
-    // Raylib's angles run clockwise as seen, from 3 o'clock.
-    private static (float Start, float End) Sweep(UiImage image, float fill)
-    {
-        var start = image.ResolvedFillOrigin switch
-        {
-            UiFillOrigin.Right => 0f,
-            UiFillOrigin.Bottom => 90f,
-            UiFillOrigin.Left => 180f,
-            _ => -90f,
-        };
-        var sweep = 360f * fill;
-        return image.FillClockwise ? (start, start + sweep) : (start - sweep, start);
     }
 
     private static (Vector2 Centre, Vector2 Size) Box(UiCorners corners, in CanvasTextureTarget frame)
