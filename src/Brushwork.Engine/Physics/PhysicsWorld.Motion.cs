@@ -9,7 +9,7 @@ namespace Brushwork.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private const int MostSubSteps = 64;
-    private const int PushPasses = 4;
+    private const int PushPasses = 8;
     private const float ShortestSubStep = 1e-3f;
 
     private readonly List<Collider> solids = [];
@@ -91,28 +91,30 @@ public sealed partial class PhysicsWorld
             var offset = (travel * ((float)s / count)) + pushed;
             for (var pass = 0; pass < PushPasses; pass++)
             {
-                var moved = false;
+                // The deepest overlap first: where two solids meet in one face, the seam's corner of the one
+                // barely touched would push back along the face and stop a body that should slide.
+                var deepest = Vector2.Zero;
                 foreach (var solid in solids)
                 {
                     var shape = solid.Shape.Translated(offset);
                     foreach (var obstacle in obstacles)
                     {
                         OverlapTests++;
-                        if (HorizontalPushOut.Resolve(shape, obstacle.Shape, out var push))
+                        if (HorizontalPushOut.Resolve(shape, obstacle.Shape, out var push) && push.LengthSquared() > deepest.LengthSquared())
                         {
-                            var level = new Vector3(push.X, 0, push.Y);
-                            pushed += level;
-                            offset += level;
-                            shape = solid.Shape.Translated(offset);
-                            moved = true;
+                            deepest = push;
                         }
                     }
                 }
 
-                if (!moved)
+                if (deepest == Vector2.Zero)
                 {
                     break;
                 }
+
+                var level = new Vector3(deepest.X, 0, deepest.Y);
+                pushed += level;
+                offset += level;
             }
         }
 

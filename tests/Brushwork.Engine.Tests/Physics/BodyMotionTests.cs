@@ -115,6 +115,25 @@ public class BodyMotionTests
     }
 
     [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_body_sliding_along_a_wall_of_two_blocks_crosses_their_seam_without_slowing(int way)
+    {
+        // The block the body slides onto is made first, then the one it leaves, or the other way round.
+        var world = TestWorlds.Create();
+        using var scope = world.Enter();
+        Build.Box(world, "Ahead", new Vector3(way * 1, 0, 0.15f), new Vector3(2, 2, 0.3f));
+        Build.Box(world, "Behind", new Vector3(way * -1, 0, 0.15f), new Vector3(2, 2, 0.3f));
+        var body = Build.Body(world, "Player", new Vector3(way * -0.6f, 0, -0.5f), radius: 0.4f);
+        body.Velocity = new Vector3(way * 1.5f, 0, 4.8f);
+
+        world.StepFrames(30);
+
+        Assert.Equal(25, world.Time.FixedSteps);
+        AssertClose(new Vector3(way * (-0.6f + (25 * 0.02f * 1.5f)), 0, -0.4f), body.Node.Position);
+    }
+
+    [Theory]
     [InlineData(20f, 0.05f, 0.5f)]
     [InlineData(20f, 0.05f, 0.1f)]
     [InlineData(20f, 0.01f, 0.02f)]
