@@ -28,6 +28,9 @@ public sealed class PlayerMovement : Component
     /// <summary>(joystick horizontal, 0, joystick vertical) as read in the last frame in which movement was on.</summary>
     public Vector3 playerInput { get; private set; }
 
+    /// <summary>Whether <paramref name="input"/> walks; below it the painter stands, however the thumb rests.</summary>
+    public static bool IsWalking(Vector3 input) => input.LengthSquared() > MovingThreshold;
+
     private RigidBody rb = null!;
     private FloatingJoystick joystick = null!;
     private bool canMove;
@@ -83,13 +86,17 @@ public sealed class PlayerMovement : Component
             return;
         }
 
+        // An input that counts as standing moves nothing: a gentle drag would otherwise creep the painter into a
+        // wall's volume with no stop ever announced, and nothing would start there.
+        if (!IsWalking(playerInput))
+        {
+            rb.Velocity = Vector3.Zero;
+            return;
+        }
+
         var sign = isCameraRotated ? -1f : 1f;
         var heading = sign * playerInput;
         rb.Velocity = heading * moveSpeed;
-        if (playerInput.LengthSquared() < 1e-10f)
-        {
-            return;
-        }
 
         var target = Rotations.LookRotation(heading, Vector3.UnitY);
         var factor = Math.Clamp(rotateSpeed * World.Time.DeltaTime, 0f, 1f);
@@ -109,7 +116,7 @@ public sealed class PlayerMovement : Component
     {
         var direction = joystick.Direction;
         playerInput = new Vector3(direction.X, 0, direction.Y);
-        anim.SetBool(movementHash, (direction.X * direction.X) + (direction.Y * direction.Y) > MovingThreshold);
+        anim.SetBool(movementHash, IsWalking(playerInput));
     }
 
     private void ActivateMovement() => canMove = true;

@@ -83,7 +83,7 @@ public sealed class PlacingSystem : Component
 
     protected override void Frame()
     {
-        if (player.playerInput.LengthSquared() > PlayerMovement.MovingThreshold)
+        if (PlayerMovement.IsWalking(player.playerInput))
         {
             if (!isMoving)
             {

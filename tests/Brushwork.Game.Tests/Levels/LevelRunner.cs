@@ -4,6 +4,7 @@ using Brushwork.Engine.Ui;
 using Brushwork.Game.Levels;
 using Brushwork.Game.Player;
 using Brushwork.Game.Rooms;
+using Brushwork.Game.Tests.Play;
 using Brushwork.Game.Tests.Support;
 using Brushwork.Game.Work;
 
@@ -24,6 +25,53 @@ internal sealed class LevelRunner(World world, LevelDefinition level)
     public PlayerCarrier Carrier => Player.Get<PlayerCarrier>()!;
 
     public RoomManager Rooms => World.FindFirst<RoomManager>()!;
+
+    /// <summary>Level <paramref name="number"/> of the game, started by a tap on its start button.</summary>
+    public static LevelRunner Start(int number, out PlayTrace trace)
+    {
+        var world = GameWorlds.Create(GameScenes.StartingAt(number));
+        trace = new PlayTrace(world);
+        world.Start(0);
+        world.StepFrames(2);
+        var run = new LevelRunner(world, GameLevels.All[number - 1]);
+        run.Tap("StartButton");
+        return run;
+    }
+
+    /// <summary>Puts a thumb down at <paramref name="at"/> (view pixels) and holds it there for a frame: the joystick appears under it.</summary>
+    public void Press(Vector2 at)
+    {
+        World.Ui.Pointer.Feed(at, held: true);
+        World.Step(GameWorlds.Frame);
+    }
+
+    /// <summary>Moves the held thumb to <paramref name="at"/>; the joystick reads it in the next frame.</summary>
+    public void DragTo(Vector2 at) => World.Ui.Pointer.Feed(at, held: true);
+
+    /// <summary>Lifts the thumb where it is; the next frame sees the release.</summary>
+    public void Lift() => World.Ui.Pointer.Feed(World.Ui.Pointer.Position, held: false);
+
+    /// <summary>Fills the tube at the paint station, reached in one jump (the way there is not what is tested).</summary>
+    public void FillPaint()
+    {
+        Jump(layout.Stations[0]);
+        WaitUntil(() => Carrier.paintCount == Carrier.maxPaintCount && !Carrier.currentCoroutine.IsRunning, 600, "a full tube");
+    }
+
+    /// <summary>Stacks a full load at the carpet station, reached in one jump.</summary>
+    public void FillCarpets()
+    {
+        Jump(layout.Stations[1]);
+        WaitUntil(() => Carrier.CarpetCount == Carrier.maxCarpetCount && !Carrier.currentCoroutine.IsRunning, 600, "a full stack");
+    }
+
+    /// <summary>Sets the painter down at <paramref name="at"/> between frames, standing, and lets a frame pass.</summary>
+    public void Jump(Vector3 at)
+    {
+        World.LetGo();
+        Player.Node.Position = at;
+        World.Step(GameWorlds.Frame);
+    }
 
     /// <summary>Taps the button where it is drawn: a press in one frame, the release in the next.</summary>
     public void Tap(string buttonName)
