@@ -24,6 +24,9 @@ public sealed class PaintProgress : Component
     public float carpetingTime;
 
     private readonly Action stopFilling;
+
+    /// <summary>A wall or a tile is filling: the indicator is shown exactly while one is.</summary>
+    public bool IsFilling => imageObj.ActiveInHierarchy;
     private readonly Action<float> showFill;
 
     public PaintProgress()

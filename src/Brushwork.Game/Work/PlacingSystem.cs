@@ -6,7 +6,9 @@ namespace Brushwork.Game.Work;
 /// <summary>
 /// Tells walking from standing every frame and announces each change. Every stop schedules the start of work
 /// 0.1 s later, so the targets handed on by the same stop have arrived by then whatever the order of the
-/// listeners; a move in between clears them and the late start finds nothing to do.
+/// listeners; a move in between clears them and the late start finds nothing to do. A surface finished, or a
+/// room turn ended, while the painter stands is announced as a stop once more, so the next surface it stands in
+/// starts without a nudge.
 /// </summary>
 public sealed class PlacingSystem : Component
 {
@@ -19,6 +21,12 @@ public sealed class PlacingSystem : Component
     public bool isStopped;
     public WallTrigger? wallScript;
     public Entity carpetPoint = null!;
+
+    private TargetingSystem? targeting;
+    private PaintProgress? progress;
+    private bool resumeWanted;
+    private long resumeAfterStep;
+    private bool turning;
 
     public void SetTargetForPainting(Entity obj)
     {
@@ -73,12 +81,18 @@ public sealed class PlacingSystem : Component
     protected override void Started()
     {
         player = Get<PlayerMovement>()!;
+        targeting = Get<TargetingSystem>();
+        progress = World.FindFirst<PaintProgress>();
         var hub = EventHandler.Instance;
         hub.OnStopMoving += InvokeStartPainting;
         hub.OnStopMoving += InvokeStartCarpeting;
         hub.OnStartMoving += ClearTargets;
         hub.OnSetTargetForCarpeting += SetTargetForCarpeting;
         hub.OnSetTargetForPainting += SetTargetForPainting;
+        hub.OnWallPaint += ResumeAfterWork;
+        hub.OnCarpetCurrentTarget += ResumeAfterWork;
+        hub.OnRoomRotationStart += TurnStarted;
+        hub.OnRoomRotationEnd += TurnEnded;
     }
 
     protected override void Frame()
@@ -92,14 +106,39 @@ public sealed class PlacingSystem : Component
 
             isMoving = true;
             isStopped = false;
+            resumeWanted = false;
             return;
         }
 
         isMoving = false;
         if (!isStopped)
         {
+            resumeWanted = false;
             EventHandler.Instance.OnStopMoving.Invoke();
             isStopped = true;
         }
+        else if (resumeWanted && !turning && World.Time.FixedSteps > resumeAfterStep)
+        {
+            // Decided after a physics step, whose offers have replaced the surface just finished.
+            resumeWanted = false;
+            if (targeting is { HasOpenTarget: true } && progress is not { IsFilling: true })
+            {
+                EventHandler.Instance.OnStopMoving.Invoke();
+            }
+        }
+    }
+
+    private void ResumeAfterWork()
+    {
+        resumeWanted = isStopped;
+        resumeAfterStep = World.Time.FixedSteps;
+    }
+
+    private void TurnStarted() => turning = true;
+
+    private void TurnEnded()
+    {
+        turning = false;
+        ResumeAfterWork();
     }
 }

@@ -45,6 +45,11 @@ public sealed class TargetingSystem : Component
         }
     }
 
+    /// <summary>A remembered surface is still open and what the player carries can work it.</summary>
+    public bool HasOpenTarget =>
+        (playerCanPaint && currentTargetWall?.Get<WallTrigger>() is { isPainted: false })
+        || (playerCanCarpet && currentTargetFloor?.Get<FloorTrigger>() is { isCarpeted: false, isGettingCarpeted: false });
+
     public void ClearTargets()
     {
         currentTargetFloor = null;
