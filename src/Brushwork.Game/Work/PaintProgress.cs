@@ -25,6 +25,10 @@ public sealed class PaintProgress : Component
 
     private readonly Action stopFilling;
 
+    // The surface being filled and where over it the indicator sits: a turning room carries it away.
+    private SceneNode? followed;
+    private Vector3 followOffset;
+
     /// <summary>A wall or a tile is filling: the indicator is shown exactly while one is.</summary>
     public bool IsFilling => imageObj.ActiveInHierarchy;
     private readonly Action<float> showFill;
@@ -65,6 +69,15 @@ public sealed class PaintProgress : Component
         }
     }
 
+    // After the tween pass, so a room turned in this frame has its surface where it is drawn.
+    protected override void LateFrame()
+    {
+        if (followed is not null && IsFilling)
+        {
+            Node.Position = followed.Position + followOffset;
+        }
+    }
+
     private void SetWallPos(Vector3 pos, Quaternion rot)
     {
         isFillingOnWall = true;
@@ -75,6 +88,7 @@ public sealed class PaintProgress : Component
     private void StartFillingCoroutine(float currentFill, WallTrigger t)
     {
         imageObj.SetActive(true);
+        (followed, followOffset) = (t.Node, wallOffset);
         StartFillingProgressBar(currentFill, paintingTime, t);
     }
 
@@ -101,6 +115,7 @@ public sealed class PaintProgress : Component
 
         imageObj.SetActive(false);
         isFillingOnWall = false;
+        followed = null;
         StopFillingProgressBar();
     }
 
@@ -122,6 +137,7 @@ public sealed class PaintProgress : Component
     private void StartCarpetingCoroutine(CarpetMovement carpet, SceneNode target)
     {
         imageObj.SetActive(true);
+        (followed, followOffset) = (target, floorOffset);
         StartCarpeting(carpet, target);
     }
 
