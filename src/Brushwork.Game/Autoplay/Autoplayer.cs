@@ -225,7 +225,7 @@ public sealed class Autoplayer
         _ => !carrier.isCarryingCarpets && !carrier.isCarryingPaint,
     };
 
-    // Going out of the room for a load: first the coins lying in it, out of a turned room by its exit tile,
+    // Going out of the room for a load: first the coins lying in it, out of a turned room by its doorway,
     // and to the upgrade station on the way whenever something worth buying is affordable.
     private void Fetch(World world, LevelView v, Load load)
     {
@@ -247,10 +247,10 @@ public sealed class Autoplayer
             }
         }
 
-        // A turned room is left by its exit tile, which turns it back: whichever room the painter is in.
-        if (v.Rotation is { isRotated: true } && v.RoomAround() is { } inside && v.ExitTile(inside) is { } exit)
+        // A turned room is left by its doorway's way out, which turns it back: whichever room the painter is in.
+        if (v.Rotation is { isRotated: true } && v.RoomAround() is { } inside && LevelView.ExitPoint(inside) is { } exit)
         {
-            walker.GoTo(world, v, exit.Node.Position, 0.3f, frame);
+            walker.GoTo(world, v, exit, 0.3f, frame);
             return;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
+using Brushwork.Engine.Physics;
 using Brushwork.Engine.Ui;
 using Brushwork.Game.CameraRig;
 using Brushwork.Game.Coins;
@@ -178,14 +179,16 @@ internal sealed class LevelView
         return n;
     }
 
-    public Entity? ExitTile(Room room)
+    /// <summary>The middle of the way out just outside <paramref name="room"/>'s doorway, which turns a turned room back.</summary>
+    public static Vector3? ExitPoint(Room room)
     {
-        var tiles = Tiles(room);
-        for (var i = 0; i < tiles.Count; i++)
+        var children = room.Node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (tiles[i].Get<FloorTrigger>()!.exitFloor)
+            var way = children[i].Entity;
+            if (way.Get<DoorwayExit>() is not null && way.Get<BoxCollider>() is { } volume)
             {
-                return tiles[i];
+                return way.Node.TransformPoint(volume.Center) with { Y = 0 };
             }
         }
 

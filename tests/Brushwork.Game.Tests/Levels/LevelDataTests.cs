@@ -51,7 +51,8 @@ public class LevelDataTests
             Assert.Equal(plan.TilesX * plan.TilesZ, room.floorCount);
             Assert.All(walls, Assert.NotNull);
             Assert.All(tiles, Assert.NotNull);
-            Assert.Single(tiles, t => t!.exitFloor);
+            Assert.DoesNotContain(tiles, t => t!.exitFloor);
+            Assert.Single(room.Node.Children, c => c.Entity.Get<DoorwayExit>() is not null);
             Assert.Equal(k > 0, room.lockCollider.ActiveSelf);
             Assert.Equal(k > 0, room.lockImage.ActiveSelf);
             Assert.False(room.doneImage.ActiveSelf);

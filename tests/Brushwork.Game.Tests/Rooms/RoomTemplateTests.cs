@@ -11,13 +11,14 @@ public class RoomTemplateTests
 {
     private static readonly Vector3 At = new(4, 0, 6);
 
-    // A 3 × 2 room: near and far sides of 3 segments, left and right of 2; the exit tile is the one inside the doorway.
+    // A 3 × 2 room, its floor x 3..9 and z 6..10: near and far sides of 3 segments, left and right of 2; the way out
+    // lies outside the doorway, beyond the wall's outer face.
     [Theory]
-    [InlineData(RoomSide.Near, 1, 2)]
-    [InlineData(RoomSide.Far, 0, 4)]
-    [InlineData(RoomSide.Left, 1, 4)]
-    [InlineData(RoomSide.Right, 0, 3)]
-    public void Every_segment_but_the_doorways_is_a_wall_of_the_room_and_the_lock_collider_stands_in_the_gap(RoomSide side, int place, int exitTile)
+    [InlineData(RoomSide.Near, 1, 6f, 5.55f)]
+    [InlineData(RoomSide.Far, 0, 4f, 10.45f)]
+    [InlineData(RoomSide.Left, 1, 2.55f, 9f)]
+    [InlineData(RoomSide.Right, 0, 9.45f, 7f)]
+    public void Every_segment_but_the_doorways_is_a_wall_of_the_room_and_the_lock_collider_stands_in_the_gap(RoomSide side, int place, float exitX, float exitZ)
     {
         Room room = null!;
         var world = LevelScene.Start(w =>
@@ -40,7 +41,13 @@ public class RoomTemplateTests
         Assert.Equal(layout.Where(p => p != gap), walls.Select(w => w.Position));
         Assert.False(room.lockCollider.Get<BoxCollider>()!.IsTrigger);
 
-        Assert.Equal([exitTile], tiles.Select((t, i) => (Tile: t.Entity.Get<FloorTrigger>()!, Number: i + 1)).Where(t => t.Tile.exitFloor).Select(t => t.Number));
+        Assert.DoesNotContain(tiles, t => t.Entity.Get<FloorTrigger>()!.exitFloor);
+        var way = world.FindEntity("Room3/Exit")!;
+        Assert.NotNull(way.Get<DoorwayExit>());
+        var volume = way.Get<BoxCollider>()!;
+        Assert.True(volume.IsTrigger);
+        var centre = way.Node.TransformPoint(volume.Center);
+        Assert.True(Vector2.Distance(new Vector2(exitX, exitZ), new Vector2(centre.X, centre.Z)) < 1e-4f, $"the way out is centred at {centre}");
         Assert.Null(world.FindEntity("Room3/Scratch"));
         Assert.DoesNotContain(world.AllEntities(), e => e.Name.StartsWith("Room3/WallSegment", StringComparison.Ordinal));
     }

@@ -19,10 +19,11 @@ public sealed record RoomLook(WallLook Wall, TileLook Tile, Color Lock, Color Do
 /// and <see cref="CreateRoom"/> closes that rectangle with one wall per 2-unit segment, less the doorway's.
 /// The root carries the <see cref="Room"/> and its exit box (the floor, the doorway and a reach past it, so
 /// that leaving it puts the player clear of the lock collider); under it come child 0 the walls, child 1 the
-/// tiles (the one inside the doorway an exit tile), the lock collider in the doorway, the lock and done markers
-/// over it, the <see cref="RoomEntrance"/> volume over the floor, which starts at the doorway's line so a
-/// player held back by a lock collider never reaches it, and the doorway's frame, which is only drawn. The root keeps scale 1; the walls and tiles are laid
-/// along world axes, so a parent must not be turned while rooms are built under it.
+/// tiles, the lock collider in the doorway, the lock and done markers over it, the <see cref="RoomEntrance"/>
+/// volume over the floor, which starts at the doorway's line so a player held back by a lock collider never
+/// reaches it, the <see cref="DoorwayExit"/> just outside the doorway, and the doorway's frame, which is only
+/// drawn. The root keeps scale 1; the walls and tiles are laid along world axes, so a parent must not be turned
+/// while rooms are built under it.
 /// </summary>
 public static class RoomTemplate
 {
@@ -37,6 +38,9 @@ public static class RoomTemplate
 
     /// <summary>How far the exit box reaches past the doorway's line.</summary>
     public const float ExitReach = 1.2f;
+
+    /// <summary>How deep the doorway's way out is, from the walls' outer face outwards.</summary>
+    public const float DoorwayExitDepth = 0.6f;
 
     /// <summary>
     /// The wall segment that closes a generated room: <see cref="WallTemplate.Shape"/> with a length of
@@ -70,7 +74,7 @@ public static class RoomTemplate
             Walls(world, name, position, length, width, door, look.Wall, walls);
         }
 
-        Tiles(world, name, position, tilesX, tilesZ, doorway, look.Tile, tiles);
+        Tiles(world, name, position, tilesX, tilesZ, look.Tile, tiles);
 
         var height = look.Wall.Height;
         var lockCollider = new Entity(world, $"{name}/Lock", room);
@@ -109,6 +113,7 @@ public static class RoomTemplate
         }
 
         Volume(room, exitMin, exitMax, height);
+        WayOut(world, $"{name}/Exit", room, doorPosition, floor, doorway.Side, look.Wall);
         Doorway(world, $"{name}/Doorway", room, doorPosition, doorRotation, look.Wall);
 
         // Last, so a room made outside a scene build counts its walls and tiles when it is created here.
@@ -160,22 +165,15 @@ public static class RoomTemplate
         scratch.Destroy();
     }
 
-    private static void Tiles(World world, string name, Vector3 position, int tilesX, int tilesZ, RoomDoorway doorway, TileLook look, Entity tiles)
+    private static void Tiles(World world, string name, Vector3 position, int tilesX, int tilesZ, TileLook look, Entity tiles)
     {
-        var (exitA, exitB) = doorway.Side switch
-        {
-            RoomSide.Near => (doorway.Place, 0),
-            RoomSide.Far => (doorway.Place, tilesZ - 1),
-            RoomSide.Left => (0, doorway.Place),
-            _ => (tilesX - 1, doorway.Place),
-        };
         var n = 0;
         for (var b = 0; b < tilesZ; b++)
         {
             for (var a = 0; a < tilesX; a++)
             {
                 var at = position + new Vector3(a * Unit, 0.02f, 1 + (b * Unit));
-                TileTemplate.Build(world, $"{name}/Tile{++n:00}", at, look, tiles, exitFloor: a == exitA && b == exitB);
+                TileTemplate.Build(world, $"{name}/Tile{++n:00}", at, look, tiles);
             }
         }
     }
@@ -208,6 +206,24 @@ public static class RoomTemplate
         box.IsTrigger = true;
         box.Size = new Vector3(max.X - min.X, height, max.Y - min.Y);
         box.Center = new Vector3((min.X + max.X) / 2, height / 2, (min.Y + max.Y) / 2);
+    }
+
+    // Outside the wall's face, the doorway's width across: no tile of the room, and a painter only reaches it on
+    // the way out.
+    private static void WayOut(World world, string name, Entity room, Vector3 door, (Vector2 Min, Vector2 Max) floor, RoomSide side, WallLook look)
+    {
+        var way = new Entity(world, name, room);
+        var local = door - room.Node.Position;
+        var face = look.Thickness / 2;
+        var (min, max) = side switch
+        {
+            RoomSide.Near => (new Vector2(local.X - (Unit / 2), floor.Min.Y - face - DoorwayExitDepth), new Vector2(local.X + (Unit / 2), floor.Min.Y - face)),
+            RoomSide.Far => (new Vector2(local.X - (Unit / 2), floor.Max.Y + face), new Vector2(local.X + (Unit / 2), floor.Max.Y + face + DoorwayExitDepth)),
+            RoomSide.Left => (new Vector2(floor.Min.X - face - DoorwayExitDepth, local.Z - (Unit / 2)), new Vector2(floor.Min.X - face, local.Z + (Unit / 2))),
+            _ => (new Vector2(floor.Max.X + face, local.Z - (Unit / 2)), new Vector2(floor.Max.X + face + DoorwayExitDepth, local.Z + (Unit / 2))),
+        };
+        Volume(way, min, max, look.Height);
+        way.Add<DoorwayExit>();
     }
 
     // Drawn only: the frame round the gap, so the doorway reads as a way in.
