@@ -40,11 +40,16 @@ public sealed class Coin : Component
         resetCoin = ResetCoin;
     }
 
-    /// <summary>Up by <see cref="jumpHeight"/> and back, spinning about its own up axis and back, from where it is now.</summary>
+    /// <summary>
+    /// Up by <see cref="jumpHeight"/> and back, spinning about its own up axis and back, from where it is now. The
+    /// rise is taken in its parent's space, so a coin thrown while the rooms turn lands where it was thrown in its
+    /// room, not where that place was when it left the floor.
+    /// </summary>
     public void Throw()
     {
         var tweens = World.Tweens;
-        tweens.Move(Entity, Node.Position + jumpHeight, ThrowTime).SetLoops(1, LoopType.PingPong).OnComplete(startPickUpDelay);
+        var top = Node.Parent is { } parent ? parent.InverseTransformPoint(Node.Position + jumpHeight) : Node.Position + jumpHeight;
+        tweens.LocalMove(Entity, top, ThrowTime).SetLoops(1, LoopType.PingPong).OnComplete(startPickUpDelay);
         tweens.RotateAround(Entity, Vector3.UnitY, SpinAngle, ThrowTime).SetLoops(1, LoopType.PingPong).OnComplete(straighten);
     }
 
