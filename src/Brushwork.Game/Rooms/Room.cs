@@ -1,6 +1,7 @@
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Physics;
 using Brushwork.Game.Player;
+using Brushwork.Game.Work;
 
 namespace Brushwork.Game.Rooms;
 
@@ -20,6 +21,18 @@ public sealed class Room : Component
 
     public int floorCount { get; set; }
 
+    /// <summary>The room is the one being worked: only then do its walls and tiles offer themselves.</summary>
+    public bool isWorked;
+
+    /// <summary>The room <paramref name="surface"/> (a wall or a tile) belongs to, or none for one standing alone.</summary>
+    public static Room? Of(SceneNode surface) => surface.Parent?.Parent?.Entity.Get<Room>();
+
+    /// <summary>How many of the room's own walls are painted.</summary>
+    public int PaintedWalls() => Count(0, static e => e.Get<WallTrigger>() is { isPainted: true });
+
+    /// <summary>How many of the room's own tiles have their carpet rolled out.</summary>
+    public int CarpetedFloors() => Count(1, static e => e.Get<FloorTrigger>() is { IsRolledOut: true });
+
     public void UnlockArea()
     {
         lockCollider.SetActive(false);
@@ -29,6 +42,18 @@ public sealed class Room : Component
     public void MarkAreaOnFinish() => roomExit.IsEnabled = true;
 
     public void MarkLastRoomAsDone() => doneImage.SetActive(true);
+
+    private int Count(int child, Func<Entity, bool> done)
+    {
+        var surfaces = Node.GetChild(child);
+        var n = 0;
+        for (var i = 0; i < surfaces.ChildCount; i++)
+        {
+            n += done(surfaces.GetChild(i).Entity) ? 1 : 0;
+        }
+
+        return n;
+    }
 
     // Counted when created, before any wall or tile could have been added or taken away by play.
     protected override void Created()

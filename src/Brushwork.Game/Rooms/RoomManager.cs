@@ -5,9 +5,10 @@ using Brushwork.Game.Frame;
 namespace Brushwork.Game.Rooms;
 
 /// <summary>
-/// Walks the level's rooms in order. Every painted wall and carpeted tile the hub reports counts for the current
-/// room, whichever raised it; the lock colliders keep the player where the counting is. When one kind of work is
-/// complete the stations hand over; when both are, the room closes and the next one opens, or the level ends.
+/// Walks the level's rooms in order. Only the room being worked offers its surfaces, and its counts are its own
+/// finished walls and tiles, counted afresh at each report: a surface of another room can never be counted for
+/// it. When one kind of work is complete the stations hand over; when both are, the room closes and the next one
+/// opens, or the level ends.
 /// </summary>
 public sealed class RoomManager : Component
 {
@@ -36,7 +37,9 @@ public sealed class RoomManager : Component
             roomIndex++;
         }
 
+        currentRoom.isWorked = false;
         currentRoom = rooms[roomIndex];
+        currentRoom.isWorked = true;
         GetCurrentRoomInformation(currentRoom);
         currentRoom.UnlockArea();
         paintedWallCount = 0;
@@ -73,7 +76,14 @@ public sealed class RoomManager : Component
     /// <summary>Each wall adds its share of the paint bar; all of a room's walls together add 0.8.</summary>
     public void IncreasePaintedWall()
     {
-        paintedWallCount++;
+        // A report that finds no new wall of this room painted is not this room's work.
+        var painted = currentRoom.PaintedWalls();
+        if (painted == paintedWallCount)
+        {
+            return;
+        }
+
+        paintedWallCount = painted;
         var increment = BarShare / currentRoomWalls;
         World.Log.Write(increment.ToString(CultureInfo.InvariantCulture));
         var hub = EventHandler.Instance;
@@ -88,7 +98,13 @@ public sealed class RoomManager : Component
 
     public void IncreaseCarpetedFloor()
     {
-        carpetedFloorCount++;
+        var carpeted = currentRoom.CarpetedFloors();
+        if (carpeted == carpetedFloorCount)
+        {
+            return;
+        }
+
+        carpetedFloorCount = carpeted;
         var hub = EventHandler.Instance;
         hub.OnFloorCarpetFillProgress.Invoke(BarShare / currentRoomFloors);
         if (carpetedFloorCount == currentRoomFloors)
@@ -104,6 +120,7 @@ public sealed class RoomManager : Component
     {
         roomIndex = 0;
         currentRoom = rooms[0];
+        currentRoom.isWorked = true;
         GetCurrentRoomInformation(rooms[0]);
         var hub = EventHandler.Instance;
         hub.OnCarpetCurrentTarget += IncreaseCarpetedFloor;

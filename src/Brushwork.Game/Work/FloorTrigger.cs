@@ -3,12 +3,14 @@ using Brushwork.Engine.Core;
 using Brushwork.Engine.Physics;
 using Brushwork.Engine.Rendering;
 using Brushwork.Game.Player;
+using Brushwork.Game.Rooms;
 
 namespace Brushwork.Game.Work;
 
 /// <summary>
 /// A carpetable floor tile. It offers itself while it is free; once a piece is launched at it, it is being
 /// carpeted, and from the start of the roll it is carpeted for good. An exit tile also turns the room back.
+/// A tile of a room not being worked is not there for the painter: it offers nothing and announces nothing.
 /// </summary>
 public sealed class FloorTrigger : Component
 {
@@ -28,6 +30,8 @@ public sealed class FloorTrigger : Component
     public bool exitFloor;
     public int highlightBoolHash = Material.PropertyToId("_outline");
 
+    private Room? room;
+
     private readonly Action<float> showCarpet;
     private readonly Action carpet;
 
@@ -36,6 +40,9 @@ public sealed class FloorTrigger : Component
         showCarpet = v => mat.SetFloat(FillValueId, v);
         carpet = Carpet;
     }
+
+    /// <summary>The carpet has rolled out to the end: the tile is finished.</summary>
+    public bool IsRolledOut => isCarpeted && mat.GetFloat(FillValueId) >= 1;
 
     public void GettingCarpeted() => isGettingCarpeted = true;
 
@@ -52,6 +59,7 @@ public sealed class FloorTrigger : Component
         carpetingReward = 1;
         rend = Get<MeshRenderer>()!;
         mat = rend.Material;
+        room = Room.Of(Node);
         var p = Node.Position;
         startPoint = new Vector3(p.X, p.Y + 0.12f, p.Z - offsetZ);
         endPoint = new Vector3(p.X, p.Y + 0.24f, p.Z + offsetZ);
@@ -76,7 +84,7 @@ public sealed class FloorTrigger : Component
             return;
         }
 
-        if (!isCarpeted && !isGettingCarpeted)
+        if (!isCarpeted && !isGettingCarpeted && (room is null || room.isWorked))
         {
             EventHandler.Instance.OnSetTargetFloor.Invoke(Entity);
             if (canBeHighlighted)
@@ -90,7 +98,7 @@ public sealed class FloorTrigger : Component
 
     protected override void TriggerExit(Collider other)
     {
-        if (other.Entity.Tag != PlayerTag.Value || isCarpeted)
+        if (other.Entity.Tag != PlayerTag.Value || isCarpeted || room is { isWorked: false })
         {
             return;
         }

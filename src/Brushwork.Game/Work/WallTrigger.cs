@@ -3,12 +3,14 @@ using Brushwork.Engine.Core;
 using Brushwork.Engine.Physics;
 using Brushwork.Engine.Rendering;
 using Brushwork.Game.Player;
+using Brushwork.Game.Rooms;
 
 namespace Brushwork.Game.Work;
 
 /// <summary>
 /// A paintable wall: while the player stands in its volume it offers itself as the target, and its own
 /// material shows the fill. Reaching a fill of 1 finishes it once: it is counted, sparkles and throws a coin.
+/// A wall of a room not being worked is not there for the painter: it offers nothing and announces nothing.
 /// </summary>
 public sealed class WallTrigger : Component
 {
@@ -22,6 +24,10 @@ public sealed class WallTrigger : Component
     public Vector3 spawnPos;
     public bool canBeHighlighted;
     public int highlightBoolHash = Material.PropertyToId("_outline");
+
+    private Room? room;
+
+    private bool Open => !isPainted && (room is null || room.isWorked);
 
     public void SetCurrentFill(float fill)
     {
@@ -47,6 +53,7 @@ public sealed class WallTrigger : Component
         paintingReward = 1;
         rend = Get<MeshRenderer>()!;
         mat = rend.Material;
+        room = Room.Of(Node);
         var hub = EventHandler.Instance;
         hub.OnOutOfPaint += DisableHighlight;
         hub.OnPaintObtain += EnableHighlight;
@@ -59,7 +66,7 @@ public sealed class WallTrigger : Component
             return;
         }
 
-        if (!isPainted)
+        if (Open)
         {
             EventHandler.Instance.OnSetTargetWall.Invoke(Entity);
             if (canBeHighlighted)
@@ -73,7 +80,7 @@ public sealed class WallTrigger : Component
 
     protected override void TriggerExit(Collider other)
     {
-        if (other.Entity.Tag != PlayerTag.Value || isPainted)
+        if (other.Entity.Tag != PlayerTag.Value || !Open)
         {
             return;
         }

@@ -12,8 +12,9 @@ namespace Brushwork.Game.Tests.Reliability;
 /// <summary>
 /// What must hold after every frame of a level, whatever was done to it: the load within its bounds and the
 /// stack matching its list, the wallet's books balanced, fills within 0..1 and never falling, finished surfaces
-/// staying finished, the room's counts matching its surfaces, the painter inside the level and out of every
-/// solid, and every pose finite. A new scene (a load or a restart) starts the books again.
+/// staying finished, every room's counts matching its own surfaces (the rooms behind all done, the one worked
+/// counted exactly, those ahead untouched), the level still able to be finished, the painter inside the level and
+/// out of every solid, and every pose finite. A new scene (a load or a restart) starts the books again.
 /// </summary>
 internal sealed class PlayInvariants
 {
@@ -64,7 +65,7 @@ internal sealed class PlayInvariants
             return null;
         }
 
-        return Load() ?? Wallet() ?? Surfaces() ?? Counts() ?? Where(world) ?? Poses(world);
+        return Load() ?? Wallet() ?? Surfaces() ?? Counts() ?? Finishable() ?? Where(world) ?? Poses(world);
     }
 
     private void Begin(World world)
@@ -270,6 +271,37 @@ internal sealed class PlayInvariants
         }
 
         return rolled != rooms.carpetedFloorCount ? $"{room.Entity.Name}: {rolled} tiles rolled out, the count says {rooms.carpetedFloorCount}" : null;
+    }
+
+    // Every room behind the one worked is done; a tile taken for carpet has a piece on its way unless it is done.
+    private string? Finishable()
+    {
+        var all = rooms!.rooms;
+        for (var r = 0; r < rooms.roomIndex; r++)
+        {
+            var (painted, rolled) = (all[r].PaintedWalls(), all[r].CarpetedFloors());
+            if (painted != all[r].wallCount || rolled != all[r].floorCount)
+            {
+                return $"{all[r].Entity.Name}, behind the room worked, has {painted} of {all[r].wallCount} walls and {rolled} of {all[r].floorCount} tiles done";
+            }
+        }
+
+        if (InFlight())
+        {
+            return null;
+        }
+
+        var tiles = rooms.currentRoom.Node.GetChild(1);
+        for (var i = 0; i < tiles.ChildCount; i++)
+        {
+            var tile = tiles.GetChild(i).Entity.Get<FloorTrigger>()!;
+            if ((tile.isGettingCarpeted || tile.isCarpeted) && !tile.IsRolledOut)
+            {
+                return $"{tile.Entity.Name} is taken for carpet, yet no piece is on its way and it is not done";
+            }
+        }
+
+        return null;
     }
 
     private string? Where(World world)

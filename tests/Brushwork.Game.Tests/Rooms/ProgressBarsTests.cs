@@ -107,7 +107,7 @@ public class ProgressBarsTests
         var rooms = RoomFixture.Begin((1, 1), (1, 1));
         var bars = rooms.Bars;
 
-        rooms.Count("TWWW");
+        rooms.Finish("TWWW");
         rooms.Step(10);
 
         Assert.Equal((RoomFixture.InitialFill, RoomFixture.InitialFill), (bars.paintFill.FillAmount, bars.currentPaintFillValue));

@@ -112,16 +112,42 @@ internal sealed class RoomFixture
     public void Step(int frames = 1) => World.StepFrames(frames);
 
     /// <summary>
-    /// Raises the room manager's two events between frames, W for a painted wall and T for a carpeted tile, one frame
-    /// after the other bars' animation has finished (as surfaces take seconds each), and leaves the last one's running.
+    /// Finishes the current room's next open surfaces between frames, W a wall (its fill reaching 1) and T a tile
+    /// (its carpet rolled out and reported, as a piece's roll ends), one frame after the other bars' animation has
+    /// finished (as surfaces take seconds each), and leaves the last one's running.
     /// </summary>
-    public void Count(string work)
+    public void Finish(string work)
     {
         for (var k = 0; k < work.Length; k++)
         {
             using (World.Enter())
             {
+                var room = Manager.currentRoom;
                 if (work[k] == 'W')
+                {
+                    Surfaces<WallTrigger>(room, 0).First(w => !w.isPainted).SetCurrentFill(1f);
+                }
+                else
+                {
+                    var tile = Surfaces<FloorTrigger>(room, 1).First(t => !t.isCarpeted);
+                    tile.isCarpeted = true;
+                    tile.mat.SetFloat("fillValue", 1f);
+                    Hub.ONOnCarpetCurrentTarget();
+                }
+            }
+
+            Step(k < work.Length - 1 ? 7 : 1);
+        }
+    }
+
+    /// <summary>Raises the room manager's two events between frames, W and T, with no surface finished behind them.</summary>
+    public void Report(string work)
+    {
+        foreach (var kind in work)
+        {
+            using (World.Enter())
+            {
+                if (kind == 'W')
                 {
                     Hub.ONOnWallPaint();
                 }
@@ -131,7 +157,7 @@ internal sealed class RoomFixture
                 }
             }
 
-            Step(k < work.Length - 1 ? 7 : 1);
+            Step(7);
         }
     }
 
@@ -177,6 +203,9 @@ internal sealed class RoomFixture
         body.Node.Position = spot;
         Step(2);
     }
+
+    private static IEnumerable<T> Surfaces<T>(Room room, int child) where T : Component =>
+        room.Node.GetChild(child).Children.Select(c => c.Entity.Get<T>()!);
 
     private static void Nothing()
     {

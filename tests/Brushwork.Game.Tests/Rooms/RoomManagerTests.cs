@@ -7,7 +7,7 @@ public class RoomManagerTests
     private static readonly string[] Progress = ["OnWallPaintFillProgress", "OnFloorCarpetFillProgress", "OnChangeProvider", "OnRoomDone", "OnLevelDone", "ONLevelEnd"];
 
     [Fact]
-    public void Walls_and_tiles_of_another_room_count_for_the_current_one()
+    public void Walls_and_tiles_of_another_room_count_nothing_for_the_current_one()
     {
         var rooms = RoomFixture.Begin([(1, 1), (1, 1)], pool: true);
 
@@ -17,12 +17,12 @@ public class RoomManagerTests
             rooms.Paint(rooms.Wall(1, i));
         }
 
-        Assert.Equal(1, rooms.Manager.roomIndex);
-        Assert.Same(rooms.Rooms[1], rooms.Manager.currentRoom);
-        Assert.True(rooms.Rooms[0].roomExit.IsEnabled);
-        Assert.False(rooms.Rooms[1].lockCollider.ActiveSelf);
+        Assert.Equal(0, rooms.Manager.roomIndex);
+        Assert.Same(rooms.Rooms[0], rooms.Manager.currentRoom);
+        Assert.False(rooms.Rooms[0].roomExit.IsEnabled);
+        Assert.True(rooms.Rooms[1].lockCollider.ActiveSelf);
         Assert.Equal((0, 0), (rooms.Manager.paintedWallCount, rooms.Manager.carpetedFloorCount));
-        Assert.Single(rooms.Trace.Of("OnRoomDone"));
+        Assert.Empty(rooms.Trace.Of(Progress));
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public class RoomManagerTests
         Assert.Equal((3, 1, 5, 2), (first.wallCount, first.floorCount, next.wallCount, next.floorCount));
         Assert.True(next.lockCollider.ActiveSelf && next.lockImage.ActiveSelf);
 
-        rooms.Count("WWWT");
+        rooms.Finish("WWWT");
 
         string[] expected =
         [
@@ -58,7 +58,7 @@ public class RoomManagerTests
         EventManagerOf(rooms).ONLevelEnd += _ => atLevelEnd = (rooms.HubSubscribers, room.doneImage.ActiveSelf);
         room.doneImage.Add<EnableProbe>().OnEnabled = () => atDoneMarker = rooms.HubSubscribers;
 
-        rooms.Count("TWWW");
+        rooms.Finish("TWWW");
 
         Assert.Equal(
             ["OnLevelDone", "ONLevelEnd(True)"],
@@ -70,7 +70,7 @@ public class RoomManagerTests
         Assert.False(room.roomExit.IsEnabled);
 
         var from = rooms.Frame + 1;
-        rooms.Count("WT");
+        rooms.Report("WT");
         Assert.DoesNotContain(rooms.Trace.Lines, l => l.Frame >= from);
         Assert.Equal((3, 1), (rooms.Manager.paintedWallCount, rooms.Manager.carpetedFloorCount));
     }
@@ -81,7 +81,7 @@ public class RoomManagerTests
         var rooms = RoomFixture.Begin(new RoomSize(1, 2, Walled: false), (1, 1));
         Assert.Equal(0, rooms.Rooms[0].wallCount);
 
-        rooms.Count("TT");
+        rooms.Finish("TT");
         rooms.Step(6);
 
         Assert.Equal(
@@ -102,7 +102,7 @@ public class RoomManagerTests
     {
         var rooms = RoomFixture.Begin((tilesX, tilesZ), (1, 1));
 
-        rooms.Count("WW");
+        rooms.Finish("WW");
 
         Assert.Equal([increment, increment], rooms.World.Log.Lines);
         Assert.Equal([increment, increment], rooms.Trace.Of("OnWallPaintFillProgress").Select(l => l.Payload));
@@ -118,27 +118,27 @@ public class RoomManagerTests
     {
         var rooms = RoomFixture.Begin((1, 1), (1, 1));
 
-        rooms.Count(work);
+        rooms.Finish(work);
 
         Assert.Equal(heard, Letters(rooms));
     }
 
-    // A count that passes its total never equals it again; once a room is done the next one takes the count.
+    // A report behind which no surface of the room was finished counts nothing, before and after the room is done.
     [Theory]
-    [InlineData("WWWWT", 0, 4, 1, "WWWCWTC")]
-    [InlineData("TTWWW", 0, 3, 2, "TCTWWWC")]
-    [InlineData("WWWTW", 1, 1, 0, "WWWCTCDW")]
-    public void A_surplus_wall_or_tile_never_finishes_a_room(string work, int roomIndex, int walls, int tiles, string heard)
+    [InlineData("WW", "WT", "WW", 2, 0)]
+    [InlineData("WWW", "W", "WWWC", 3, 0)]
+    [InlineData("T", "TT", "TC", 0, 1)]
+    [InlineData("WWWT", "WT", "WWWCTCD", 0, 0)]
+    public void A_report_with_no_surface_of_the_room_finished_behind_it_counts_nothing(string finished, string reported, string heard, int walls, int tiles)
     {
         var rooms = RoomFixture.Begin((1, 1), (1, 1));
 
-        rooms.Count(work);
-        Assert.Equal(heard, Letters(rooms));
-        Assert.Equal((roomIndex, walls, tiles), (rooms.Manager.roomIndex, rooms.Manager.paintedWallCount, rooms.Manager.carpetedFloorCount));
+        rooms.Finish(finished);
+        rooms.Report(reported);
 
-        rooms.Count("WWWTT");
-        Assert.Equal(heard.Count(c => c == 'D'), Letters(rooms).Count(c => c == 'D'));
-        Assert.Equal(roomIndex, rooms.Manager.roomIndex);
+        Assert.Equal(heard, Letters(rooms));
+        Assert.Equal((walls, tiles), (rooms.Manager.paintedWallCount, rooms.Manager.carpetedFloorCount));
+        Assert.Equal(finished.Count(c => c == 'W'), rooms.World.Log.Lines.Count);
     }
 
     private static EventManager EventManagerOf(RoomFixture rooms)

@@ -41,7 +41,7 @@ public class RoomTests
 
         var lockAtDone = true;
         room.doneImage.Add<EnableProbe>().OnEnabled = () => lockAtDone = room.lockCollider.ActiveSelf;
-        rooms.Count("WWWWWWWTTTT");
+        rooms.Finish("WWWWWWWTTTT");
         Assert.True(room.roomExit.IsEnabled);
         rooms.Move(other, rooms.Outside(0) + new Vector3(1, 0, 0));
         Assert.False(room.doneImage.ActiveSelf || room.lockCollider.ActiveSelf);
@@ -59,7 +59,7 @@ public class RoomTests
         var rooms = RoomFixture.Begin([(1, 1)], player: true);
         var room = rooms.Rooms[0];
 
-        rooms.Count("WWWT");
+        rooms.Finish("WWWT");
         Assert.True(room.doneImage.ActiveSelf);
         rooms.Move(rooms.Player!, rooms.Outside(0));
         rooms.Step(10);
@@ -82,7 +82,7 @@ public class RoomTests
         Assert.Equal(-(wall.Size.Z / 2) - PainterTemplate.Radius, player.Node.Position.Z, 1e-4f);
         Assert.Empty(rooms.Trace.Of(from, Cameras));
 
-        rooms.Count("WWWT");
+        rooms.Finish("WWWT");
         rooms.Step(120);
 
         Assert.Equal(["OnSwitchToFrontCamera"], rooms.Trace.Of(from, Cameras).Select(l => l.Event));
