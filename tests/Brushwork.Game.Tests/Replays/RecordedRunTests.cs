@@ -33,10 +33,8 @@ public class RecordedRunTests
                 world.StepFrames(30);
             }
 
-            var recording = Recording.Load(path);
-            var replay = GameWorlds.Create(GameScenes.StartingAt(int.Parse(recording.Option("start-level")!, System.Globalization.CultureInfo.InvariantCulture)));
-            var replayed = Traced(replay);
-            recording.PlayOn(replay, HostActions.Named);
+            var replayed = new StringWriter();
+            var replay = RecordedGame.Play(Recording.Load(path), replayed);
 
             Assert.Equal(world.Time.Frame, replay.Time.Frame);
             Assert.Equal(recorded.ToString(), replayed.ToString());
