@@ -1,3 +1,4 @@
+using Brushwork.Desktop.Tests.Support;
 
 namespace Brushwork.Desktop.Tests;
 
@@ -27,6 +28,29 @@ public sealed class ReplayTests : IDisposable
         var (was, now) = (File.ReadAllBytes(recorded), File.ReadAllBytes(replayed));
         Assert.True(was.Length > 10_000, $"{what}: the recorded trace has only {was.Length} bytes");
         Assert.True(was.AsSpan().SequenceEqual(now), $"{what}: the replay's trace differs from the recorded one");
+    }
+
+    [Fact]
+    public void A_headless_recording_ended_by_sigterm_is_whole_and_replays_to_the_same_trace()
+    {
+        var (recording, recorded, replayed) = (Here("run.rec"), Here("recorded.tsv"), Here("replayed.tsv"));
+        using (var game = GameProcess.Start(display: null, "--headless", "--autoplay", "--start-level", "1", "--seconds", "1000000", "--record", recording, "--trace", recorded))
+        {
+            // Well into play: the built-in player has fed it, and the trace has filled its buffer a few times over.
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+            while (!(File.Exists(recorded) && new FileInfo(recorded).Length > 100_000) && DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(20);
+            }
+
+            game.Signal(GameProcess.SigTerm);
+            Assert.Equal(128 + GameProcess.SigTerm, game.WaitForExit(TimeSpan.FromSeconds(30)));
+        }
+
+        Assert.Matches(@"\n\d+ pointer [^\n]+\nend [1-9]\d*\n$", File.ReadAllText(recording));
+        var replay = Program(["--headless", "--replay", recording, "--trace", replayed]);
+        Assert.True(replay.Code == 0, replay.Error);
+        Assert.True(File.ReadAllBytes(recorded).AsSpan().SequenceEqual(File.ReadAllBytes(replayed)), "the replay's trace differs from the recorded one");
     }
 
     [Fact]
