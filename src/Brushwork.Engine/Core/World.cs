@@ -129,7 +129,7 @@ public sealed partial class World
     public void Start(int index)
     {
         using var scope = Enter();
-        InputTap?.FrameBegins(this, 0, 0);
+        InputTap?.FrameBegins(0, 0);
         HasStarted = true;
         runningFrame++;
         try
@@ -171,7 +171,7 @@ public sealed partial class World
         using var scope = Enter();
 
         // Before the clock moves: what a recording holds for this frame is fed as a host feeds between two frames.
-        InputTap?.FrameBegins(this, Time.Frame + 1, delta);
+        InputTap?.FrameBegins(Time.Frame + 1, delta);
         runningFrame++;
         try
         {

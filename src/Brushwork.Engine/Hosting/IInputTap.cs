@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brushwork.Engine.Core;
 
 namespace Brushwork.Engine.Hosting;
 
@@ -11,7 +10,7 @@ namespace Brushwork.Engine.Hosting;
 internal interface IInputTap
 {
     /// <summary>Frame <paramref name="frame"/> of <paramref name="delta"/> seconds is about to run; nothing of it has yet.</summary>
-    void FrameBegins(World world, int frame, double delta);
+    void FrameBegins(int frame, double delta);
 
     void Fed(Vector2 position, bool held, Vector2 keyDirection);
 

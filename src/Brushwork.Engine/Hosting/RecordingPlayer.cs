@@ -67,7 +67,7 @@ public sealed class RecordingPlayer : IInputTap, IDisposable
         }
     }
 
-    void IInputTap.FrameBegins(World target, int frame, double delta)
+    void IInputTap.FrameBegins(int frame, double delta)
     {
         RunRecorder.RequireFrameDelta(frame, delta);
         if (frame == 0)

@@ -117,7 +117,7 @@ public sealed class RunRecorder : IInputTap, IDisposable
         }
     }
 
-    void IInputTap.FrameBegins(World target, int frame, double delta)
+    void IInputTap.FrameBegins(int frame, double delta)
     {
         RequireFrameDelta(frame, delta);
         if (stopped)
