@@ -22,6 +22,8 @@ public static class CommandLine
 
     private static readonly int BuildLevels = GameScenes.All.Count - 1;
 
+    private static readonly Func<string, string, int> ReadLevel = Count(1, BuildLevels, $"a level from 1 to {BuildLevels}");
+
     private static readonly Option<bool> Headless = Flag(
         "--headless",
         $"no window: fixed 1/60 s frames, as fast as the machine goes; without --frames, --seconds or --levels it stops after {LaunchOptions.DefaultHeadlessSeconds} s of game time");
@@ -40,9 +42,21 @@ public static class CommandLine
         "--start-level",
         "N",
         $"skip the splash and its hold and start at level N, 1 to {BuildLevels}",
-        Count(1, BuildLevels, $"a level from 1 to {BuildLevels}"));
+        ReadLevel);
 
     private static readonly Option<string> Trace = Value("--trace", "FILE", "write the event trace to FILE ('-' for standard output)", Text);
+
+    private static readonly Option<string> Record = Value(
+        "--record",
+        "FILE",
+        "record what the run is fed (pointer, keys, the view's size, the pause menu), frame by frame, with its seed and scenes, to replay it",
+        Text);
+
+    private static readonly Option<string> Replay = Value(
+        "--replay",
+        "FILE",
+        "play a recording back, in the window or --headless, to its last frame: the same run, the same trace; its seed and scenes are the recording's",
+        Text);
 
     private static readonly Option<string> Screenshot = Value("--screenshot", "FILE.png", "save a PNG of the window at game time --at, then exit", Text);
 
@@ -95,9 +109,14 @@ public static class CommandLine
         wall_seconds=<s>. With --trace - standard output carries the trace alone, so that line (and the one of
         --measure-frames) goes to standard error instead.
 
-        Exit codes: 0 done; 1 the game failed; 2 a bad option or value, or a file that cannot be written;
-        3 no display could be opened (use --headless, or run under a display server such as xvfb-run);
-        130 or 143 ended by Ctrl+C or a termination signal.
+        A replay feeds the recording alone: in the window the mouse and keys do not steer and Esc does not pause
+        (F11, F12 and M still work), and the run ends at the recording's last frame. --frames, --seconds and --levels
+        may end it sooner; --seed, --start-level and --scene may only say what the recording says.
+
+        Exit codes: 0 done; 1 the game failed; 2 a bad option or value, a file that cannot be written, or a --replay
+        file that is not a whole recording (one line: --replay FILE: line N: what is wrong); 3 no display could be
+        opened (use --headless, or run under a display server such as xvfb-run); 130 or 143 ended by Ctrl+C or a
+        termination signal.
         """;
 
     // Set out only when shown: rendering the help costs more than parsing a whole line.
@@ -135,6 +154,7 @@ public static class CommandLine
             Plan = new RunPlan(parsed.Given(Frames), parsed.Given(Seconds), parsed.Given(Levels)),
             StartLevel = parsed.Given(StartLevel),
             TracePath = parsed.GetValue(Trace),
+            RecordPath = parsed.GetValue(Record),
             ScreenshotPath = parsed.GetValue(Screenshot),
             ScreenshotAt = parsed.GetValue(At),
             Width = size.Width,
@@ -159,6 +179,19 @@ public static class CommandLine
             OutputPaths.CheckWritableFile("--screenshot", shot, ".png");
         }
 
+        if (options.RecordPath is { } record)
+        {
+            OutputPaths.CheckWritableFile("--record", record);
+            CheckApart("--record", record, "--trace", options.TracePath);
+        }
+
+        if (parsed.GetValue(Replay) is { } replay)
+        {
+            CheckApart("--trace", options.TracePath, "--replay", replay);
+            CheckApart("--record", options.RecordPath, "--replay", replay);
+            options = RecordedLaunch.Replaying(options, replay, seedGiven: parsed.Given(Seed) is not null, ReadLevel, ReadScene);
+        }
+
         return options;
     }
 
@@ -175,8 +208,8 @@ public static class CommandLine
     {
         var root = new Command("Brushwork", "A house painter to steer through the rooms of each level. With no options, the window opens on the studio's splash.")
         {
-            Headless, Autoplay, Levels, Seconds, Frames, StartLevel, Trace, Screenshot, At, Size, Fullscreen, Mute, Seed, Scene, MeasureFrames,
-            Quality, HelpOption, RoomCommand.Command,
+            Headless, Autoplay, Levels, Seconds, Frames, StartLevel, Trace, Record, Replay, Screenshot, At, Size, Fullscreen, Mute, Seed, Scene,
+            MeasureFrames, Quality, HelpOption, RoomCommand.Command,
         };
 
         // The game itself is run by the caller; the action only makes the root a command of its own.
@@ -305,6 +338,20 @@ public static class CommandLine
         if (options.Plan.Frames is int frames && at > (frames * HeadlessRunner.FrameDelta) + Clock.Epsilon)
         {
             throw new UsageException(string.Create(CultureInfo.InvariantCulture, $"--at {at} is after the run stops (--frames {frames} is {frames * HeadlessRunner.FrameDelta:0.###} s)"));
+        }
+    }
+
+    // Two options naming one file would write it twice over, or write over the recording being played.
+    private static void CheckApart(string option, string? path, string other, string? otherPath)
+    {
+        if (path is null or "-" || otherPath is null or "-")
+        {
+            return;
+        }
+
+        if (string.Equals(Path.GetFullPath(path), Path.GetFullPath(otherPath), StringComparison.Ordinal))
+        {
+            throw new UsageException($"{option} and {other} name the same file, '{path}'");
         }
     }
 

@@ -22,6 +22,7 @@ public static class HeadlessGame
         console ??= HeadlessConsole.Of(Console.Out, Console.Error);
         using var trace = Program.OpenTrace(options.TracePath, console.Output);
         trace?.Attach(world);
+        using var inputs = RunInputs.Attach(options, world);
 
         var started = console.Clock.GetTimestamp();
         var levels = new CompletedLevels();

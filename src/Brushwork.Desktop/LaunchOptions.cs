@@ -26,6 +26,12 @@ public sealed record LaunchOptions
 
     public string? TracePath { get; init; }
 
+    /// <summary>Where to record what the run is fed, to replay it later.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The recording this run replays; its seed, scenes and last frame are already in the options.</summary>
+    public Recording? Replay { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;

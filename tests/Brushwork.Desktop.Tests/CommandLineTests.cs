@@ -170,7 +170,7 @@ public sealed class CommandLineTests : IDisposable
 
     /// <summary>Every option that takes a value, last on the line with none.</summary>
     public static TheoryData<string> ValueOptions =>
-        ["--levels", "--seconds", "--frames", "--start-level", "--trace", "--screenshot", "--at", "--size", "--seed", "--scene", "--measure-frames", "--quality"];
+        ["--levels", "--seconds", "--frames", "--start-level", "--trace", "--record", "--replay", "--screenshot", "--at", "--size", "--seed", "--scene", "--measure-frames", "--quality"];
 
     [Theory]
     [MemberData(nameof(ValueOptions))]
@@ -261,7 +261,7 @@ public sealed class CommandLineTests : IDisposable
         string[] options =
         [
             "--headless", "--autoplay", "--levels <N>", "--seconds <S>", "--frames <N>", "--start-level <N>", "--trace <FILE>",
-            "--screenshot <FILE.png>", "--at <S>", "--size <WxH>", "--fullscreen", "--mute", "--seed <N>", "--scene <NAME>",
+            "--record <FILE>", "--replay <FILE>", "--screenshot <FILE.png>", "--at <S>", "--size <WxH>", "--fullscreen", "--mute", "--seed <N>", "--scene <NAME>",
             "--measure-frames <N>", "--quality <low|high>", "--help", "generate-room",
         ];
         Assert.All(options, o => Assert.Contains(o, output, StringComparison.Ordinal));

@@ -6,8 +6,9 @@ namespace Brushwork.Desktop.Host;
 
 /// <summary>
 /// When the X server goes away under a running window, the X library calls its fatal-error handler and then
-/// ends the process itself. Ours writes one plain line, marks the trace and flushes it, and ends the process
-/// at once with <see cref="ExitCode"/>, before anything else can try the dead connection and hang.
+/// ends the process itself. Ours writes one plain line, marks the trace and flushes it, ends the recording at the
+/// last frame stepped, and ends the process at once with <see cref="ExitCode"/>, before anything else can try the
+/// dead connection and hang.
 /// </summary>
 internal static unsafe partial class DisplayLoss
 {
@@ -17,9 +18,10 @@ internal static unsafe partial class DisplayLoss
     public const string Message = "Brushwork: the display went away (the connection to the X server was lost); the game has stopped, its trace is saved.";
 
     private static TraceWriter? trace;
+    private static RunInputs? inputs;
 
     /// <summary>Takes over the X library's fatal-error handler for this process; call once the window is open.</summary>
-    public static void Install(TraceWriter? runTrace)
+    public static void Install(TraceWriter? runTrace, RunInputs? runInputs)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -27,6 +29,7 @@ internal static unsafe partial class DisplayLoss
         }
 
         trace = runTrace;
+        inputs = runInputs;
         try
         {
             _ = XSetIOErrorHandler(&OnLost);
@@ -53,6 +56,15 @@ internal static unsafe partial class DisplayLoss
         catch (Exception)
         {
             // A trace that cannot be written any more is lost with the display; the line below still goes out.
+        }
+
+        try
+        {
+            inputs?.Dispose();
+        }
+        catch (Exception)
+        {
+            // As the trace: lost with the display.
         }
 
         try

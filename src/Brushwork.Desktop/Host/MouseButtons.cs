@@ -37,7 +37,7 @@ internal static unsafe class MouseButtons
         var window = found is null ? IntPtr.Zero : ((delegate* unmanaged[Cdecl]<IntPtr>)found[0])();
         if (found is null || window == IntPtr.Zero)
         {
-            diagnostics.Warn($"quick clicks within one picture may be missed: the window library's mouse callback was not found ({(found is null ? reason : "no current window")})");
+            diagnostics.WarnAboutHost($"quick clicks within one picture may be missed: the window library's mouse callback was not found ({(found is null ? reason : "no current window")})");
             return;
         }
 
@@ -47,7 +47,7 @@ internal static unsafe class MouseButtons
         {
             // Raylib always installs its own; without it there is nothing to hand events on to.
             _ = set(window, null);
-            diagnostics.Warn("quick clicks within one picture may be missed: the window had no mouse callback to chain");
+            diagnostics.WarnAboutHost("quick clicks within one picture may be missed: the window had no mouse callback to chain");
             return;
         }
 

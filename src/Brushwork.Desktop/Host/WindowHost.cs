@@ -47,6 +47,7 @@ internal sealed class WindowHost
     private UiRenderer ui = null!;
     private (int Hovered, int Pressed, ViewRect View) pausedLook;
     private Autoplayer? autoplayer;
+    private RunInputs? inputs;
     private bool paused;
     private bool wasFocused = true;
 
@@ -78,7 +79,9 @@ internal sealed class WindowHost
             return NoWindow;
         }
 
-        DisplayLoss.Install(trace);
+        // Before anything can warn about this machine: a recording keeps those warnings from the start.
+        inputs = RunInputs.Attach(options, world);
+        DisplayLoss.Install(trace, inputs);
         Raylib.SetExitKey(KeyboardKey.Null);
         // A screenshot run goes as fast as the machine draws, and a measured one must not wait for the display.
         Raylib.SetTargetFPS(options.ScreenshotPath is null && timings is null ? 60 : 0);
@@ -103,12 +106,12 @@ internal sealed class WindowHost
             world.Start(0);
             if (!audio.IsReady && !options.Mute)
             {
-                world.Diagnostics.Warn("no sound device could be opened; the game runs silently");
+                world.Diagnostics.WarnAboutHost("no sound device could be opened; the game runs silently");
             }
 
             if (fonts.Warning is { } font)
             {
-                world.Diagnostics.Warn(font);
+                world.Diagnostics.WarnAboutHost(font);
             }
 
             while (!Raylib.WindowShouldClose() && !world.HasQuit)
@@ -128,7 +131,13 @@ internal sealed class WindowHost
                 // In drawing pixels, every picture: full screen, a resize or a display's scale may have changed them.
                 var view = ViewFit.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 var scale = PointerScale();
-                world.ScreenSize = view.Size;
+
+                // A replay's game sees the recorded view, and is fed by the recording alone; this window only shows it.
+                if (!inputs.Replaying)
+                {
+                    world.ScreenSize = view.Size;
+                }
+
                 if (paused)
                 {
                     if (Act(overlay.Pick(MouseButtons.Events, view, scale)))
@@ -136,7 +145,7 @@ internal sealed class WindowHost
                         break;
                     }
                 }
-                else if (autoplayer is null)
+                else if (autoplayer is null && !inputs.Replaying)
                 {
                     InputFeed.Feed(world, view, MouseButtons.Events, scale);
                 }
@@ -179,6 +188,7 @@ internal sealed class WindowHost
         finally
         {
             world.Quit();
+            inputs.Dispose();
             pausedPicture.Dispose();
             renderer.Dispose();
             ui.Dispose();
@@ -304,7 +314,8 @@ internal sealed class WindowHost
             audio.Muted = !audio.Muted;
         }
 
-        for (var n = keys.Count(KeyboardKey.Escape); n > 0; n--)
+        // A replay's pauses are in the recording; one of the person's would be a run of its own.
+        for (var n = inputs!.Replaying ? 0 : keys.Count(KeyboardKey.Escape); n > 0; n--)
         {
             if (overlay.IsOpen)
             {
@@ -354,7 +365,7 @@ internal sealed class WindowHost
                 return false;
             case PauseOverlay.Choice.Restart:
                 Resume();
-                world.Ui.QueueHostAction("restart", static () => GameManager.Instance.ReloadLevel());
+                HostActions.Queue(world, HostActions.Restart);
                 return false;
             case PauseOverlay.Choice.Quit:
                 return true;
@@ -368,7 +379,7 @@ internal sealed class WindowHost
         overlay.IsOpen = true;
         paused = true;
         pausedPicture.Invalidate();
-        world.Ui.QueueHostAction("pause", static () => { });
+        HostActions.Queue(world, HostActions.Pause);
     }
 
     private void Resume()
@@ -376,14 +387,15 @@ internal sealed class WindowHost
         overlay.IsOpen = false;
         paused = false;
         pacer.Drop();
-        world.Ui.QueueHostAction("resume", static () => { });
+        HostActions.Queue(world, HostActions.Resume);
     }
 
     private void FlushTraceNowAndThen()
     {
-        if (trace is not null && sinceTraceFlush.Elapsed >= TraceFlushEvery)
+        if (sinceTraceFlush.Elapsed >= TraceFlushEvery)
         {
-            trace.Flush();
+            trace?.Flush();
+            inputs!.Flush();
             sinceTraceFlush.Restart();
         }
     }

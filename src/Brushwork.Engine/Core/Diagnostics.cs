@@ -52,6 +52,33 @@ public sealed class Diagnostics
         }
     }
 
+    /// <summary>
+    /// A warning about the machine rather than the game: no sound device, the font's fallback. A recording keeps it,
+    /// and a replay writes the recorded run's instead, so the replay's trace is the recorded one; the replaying
+    /// machine's own then go to standard error alone.
+    /// </summary>
+    public void WarnAboutHost(string message)
+    {
+        if (world.InputTap?.TakesHostWarning(message) == true)
+        {
+            if (EchoToStandardError)
+            {
+                Console.Error.WriteLine($"warning: {message}");
+            }
+
+            return;
+        }
+
+        Warn(message);
+    }
+
+    /// <summary>A warning the recorded run wrote: written down and traced as it was, not said again on this machine.</summary>
+    internal void WarnAsRecorded(string message)
+    {
+        lines.Add(message);
+        world.Trace?.Write("diag", message);
+    }
+
     /// <summary>Game code threw: write it down once per kind and let the frame go on.</summary>
     internal void Fault(Entity? entity, Type componentType, string hook, Exception error)
     {

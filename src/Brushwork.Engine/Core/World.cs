@@ -81,7 +81,14 @@ public sealed partial class World
     /// <summary>The world's own random numbers (particles, the autoplay), so a seed replays a run exactly.</summary>
     public Random Random { get; private set; } = new(0);
 
-    public void Seed(int seed) => Random = new Random(seed);
+    /// <summary>The seed <see cref="Random"/> was last made from.</summary>
+    public int RandomSeed { get; private set; }
+
+    public void Seed(int seed)
+    {
+        RandomSeed = seed;
+        Random = new Random(seed);
+    }
 
     public IReadOnlyList<SceneDefinition> SceneDefinitions => scenes;
 
@@ -93,6 +100,12 @@ public sealed partial class World
     public Scene SurvivorScene { get; }
 
     public bool HasQuit { get; private set; }
+
+    /// <summary><see cref="Start"/> has run: frame 0 is behind.</summary>
+    public bool HasStarted { get; private set; }
+
+    /// <summary>The recorder or player of this run's input, when there is one.</summary>
+    internal IInputTap? InputTap { get; set; }
 
     internal bool BuildingTemplate { get; set; }
 
@@ -116,6 +129,8 @@ public sealed partial class World
     public void Start(int index)
     {
         using var scope = Enter();
+        InputTap?.FrameBegins(0, 0);
+        HasStarted = true;
         runningFrame++;
         try
         {
@@ -154,6 +169,9 @@ public sealed partial class World
         }
 
         using var scope = Enter();
+
+        // Before the clock moves: what a recording holds for this frame is fed as a host feeds between two frames.
+        InputTap?.FrameBegins(Time.Frame + 1, delta);
         runningFrame++;
         try
         {

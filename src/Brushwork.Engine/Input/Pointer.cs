@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brushwork.Engine.Hosting;
 
 namespace Brushwork.Engine.Input;
 
@@ -38,9 +39,13 @@ public sealed class Pointer
     /// <summary>Something has fed a position, so hover and hit tests mean something.</summary>
     public bool HasPosition { get; private set; }
 
+    /// <summary>Sees every feed while a run is recorded.</summary>
+    internal IInputTap? Tap { get; set; }
+
     /// <summary>Sets where the pointer is, whether it is held, and which way the keys point, all at once; seen from the next frame.</summary>
     public void Feed(Vector2 position, bool held, Vector2 keyDirection = default)
     {
+        Tap?.Fed(position, held, keyDirection);
         if (held && !fedTouching && !touchedSinceSample)
         {
             touchedSinceSample = true;

@@ -35,7 +35,11 @@ public sealed partial class UiSystem
     /// Runs <paramref name="action"/> at the UI step of the next frame, traced as <c>host name</c>: how the
     /// window's own menus (pause, restart) reach the game without cutting into a frame.
     /// </summary>
-    public void QueueHostAction(string name, Action action) => hostActions.Add((name, action));
+    public void QueueHostAction(string name, Action action)
+    {
+        world.InputTap?.HostActionQueued(name);
+        hostActions.Add((name, action));
+    }
 
     internal void Dispatch()
     {

@@ -1,0 +1,36 @@
+using Brushwork.Engine.Core;
+
+namespace Brushwork.Game.Frame;
+
+/// <summary>
+/// What the window's pause menu asks of the game, under the names the trace gives them. Pause and resume change
+/// nothing in the game (the window stops and goes on stepping it); restart loads the level again. A replay looks
+/// the recorded actions up here, so it does what the window did.
+/// </summary>
+public static class HostActions
+{
+    public const string Pause = "pause";
+
+    public const string Resume = "resume";
+
+    public const string Restart = "restart";
+
+    private static readonly Action Nothing = static () => { };
+
+    private static readonly Action ReloadLevel = static () => GameManager.Instance.ReloadLevel();
+
+    /// <summary>The action named <paramref name="name"/>, or null for a name the menu does not have.</summary>
+    public static Action? Named(string name) => name switch
+    {
+        Pause or Resume => Nothing,
+        Restart => ReloadLevel,
+        _ => null,
+    };
+
+    /// <summary>Queues the menu's action <paramref name="name"/> for the next frame of <paramref name="world"/>.</summary>
+    public static void Queue(World world, string name)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Ui.QueueHostAction(name, Named(name) ?? throw new ArgumentException($"The menu has no action '{name}'.", nameof(name)));
+    }
+}
