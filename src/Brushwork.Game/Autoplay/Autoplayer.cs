@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
+using Brushwork.Engine.Ui;
 using Brushwork.Game.Player;
 using Brushwork.Game.Work;
 
@@ -16,6 +17,9 @@ namespace Brushwork.Game.Autoplay;
 public sealed class Autoplayer
 {
     private const int WorkPatience = 45;
+
+    // How long the success screen is left to be read once its button has come to rest on screen.
+    private const int ReadingFrames = 90;
     private const int NudgeFrames = 12;
 
     // Once the window is closed, the next visit waits: standing on in the station would not open it again.
@@ -37,7 +41,7 @@ public sealed class Autoplayer
     private bool turnWanted;
     private bool windowClosing;
     private Vector2 continueWasAt;
-    private int continueStill;
+    private int continueRestsSince = -1;
     private int shopAgainAt;
     private int frame;
 
@@ -91,21 +95,17 @@ public sealed class Autoplayer
         roomSeen = -1;
         hiddenSince = -1;
         windowClosing = false;
-        continueStill = 0;
+        continueRestsSince = -1;
     }
 
     // The success screen's continue, the start button, the upgrade window: what a player taps.
     private bool Screens(World world, LevelView v)
     {
-        if (v.Continue is { } next && next.IsLive)
+        if (v.LevelDone)
         {
-            // Tapped once it has come to rest.
+            // Nothing more to do in this level but read the success screen and go on.
             Hands.Release(world);
-            var c = next.Get<Engine.Ui.UiRect>()!.GetWorldCorners();
-            var at = new Vector2(c.TopRight.X, c.TopRight.Y);
-            continueStill = Vector2.Distance(at, continueWasAt) < 0.5f ? continueStill + 1 : 0;
-            continueWasAt = at;
-            if (continueStill >= 10 && next.Interactable)
+            if (v.Continue is { } next && next.IsLive && Read(world, next) && next.Interactable)
             {
                 hands.Tap(world, next);
             }
@@ -140,10 +140,25 @@ public sealed class Autoplayer
             }
         }
 
-        windowClosing = true;
-        shopAgainAt = frame + ShopAgainAfter;
-        hands.Tap(world, window.closeButton);
+        if (hands.Tap(world, window.closeButton))
+        {
+            windowClosing = true;
+            shopAgainAt = frame + ShopAgainAfter;
+        }
+
         return true;
+    }
+
+    // The button has come to rest wholly on screen and been there long enough to read what is around it; its
+    // pulse changes its size, not where it stands.
+    private bool Read(World world, UiButton button)
+    {
+        var rect = button.Get<UiRect>()!;
+        var at = rect.AnchoredPosition;
+        var rests = at == continueWasAt && Hands.OnScreen(world, rect);
+        continueWasAt = at;
+        continueRestsSince = !rests ? -1 : continueRestsSince < 0 ? frame : continueRestsSince;
+        return continueRestsSince >= 0 && frame - continueRestsSince >= ReadingFrames;
     }
 
     // While the room turns the painter cannot walk; a player waits. When walls hide the painter for a while,
@@ -165,10 +180,10 @@ public sealed class Autoplayer
 
         var shown = v.RotateButton is { ActiveInHierarchy: true };
         hiddenSince = shown ? (hiddenSince < 0 ? frame : hiddenSince) : -1;
-        if (turnWanted && shown && frame - hiddenSince > 60 && rotation is { isRotated: false } && LevelView.Inside(v.CurrentRoom, v.Position))
+        if (turnWanted && shown && frame - hiddenSince > 60 && rotation is { isRotated: false } && LevelView.Inside(v.CurrentRoom, v.Position)
+            && hands.Tap(world, v.RotateButton!.Get<UiButton>()!))
         {
             turnWanted = false;
-            hands.Tap(world, v.RotateButton!.Get<Engine.Ui.UiButton>()!);
             return true;
         }
 
