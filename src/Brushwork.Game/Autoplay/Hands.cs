@@ -40,12 +40,15 @@ internal sealed class Hands
         return false;
     }
 
-    /// <summary>Presses <paramref name="button"/> in its middle; false, touching nothing, while that is not on screen.</summary>
+    /// <summary>
+    /// Presses <paramref name="button"/> in its middle; false, touching nothing, while that is not on screen or
+    /// the button is squashed flat (as everything is, laid out for a view of no width, until the next frame lays it out again).
+    /// </summary>
     public bool Tap(World world, UiButton button)
     {
-        var c = button.Get<UiRect>()!.GetWorldCorners().Center;
-        var at = new Vector2(c.X, c.Y);
-        if (!OnScreen(world, at))
+        var corners = button.Get<UiRect>()!.GetWorldCorners();
+        var at = new Vector2(corners.Center.X, corners.Center.Y);
+        if (!OnScreen(world, at) || !corners.Contains(at))
         {
             return false;
         }
