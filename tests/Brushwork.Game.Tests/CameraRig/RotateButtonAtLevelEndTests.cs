@@ -59,7 +59,8 @@ public class RotateButtonAtLevelEndTests
 
         if (turning)
         {
-            // Clicked between frames: the painter is in plain sight, so the next frame hides the button again.
+            // Shown a frame early, so the button's own hooks have run and it listens; the painter is in plain sight, so
+            // that frame hides it again, and it is shown once more to be clicked between frames.
             world.Raise("OnPlayerIsHidden");
             world.StepFrames(1);
             world.Raise("OnPlayerIsHidden");
@@ -76,13 +77,13 @@ public class RotateButtonAtLevelEndTests
         world.Raise("OnPlayerIsHidden");
         Assert.True(button.IsLive);
         var spot = Centre(rotate);
-        var end = world.Time.Frame + 1;
+        var end = world.Time.Frame;
         using (world.Enter())
         {
             hub.ONOnCarpetCurrentTarget();
         }
 
-        Assert.Equal(end, trace.FrameOf("OnLevelDone", end - 1) + 1);
+        Assert.Equal(end, trace.FrameOf("OnLevelDone", end));
         world.StepFrames(1);
         if (shownAgain)
         {
@@ -101,7 +102,7 @@ public class RotateButtonAtLevelEndTests
         Assert.True(world.FindEntity("ContinueButton")!.ActiveInHierarchy);
         Tap(world, spot);
 
-        Assert.DoesNotContain(trace.Of(end - 1, "click"), l => l.Payload == "RotateButton");
+        Assert.DoesNotContain(trace.Of(end, "click"), l => l.Payload == "RotateButton");
         Assert.Equal(shownAgain, button.IsLive);
         Assert.Equal(1, world.ActiveScene.BuildIndex);
     }
