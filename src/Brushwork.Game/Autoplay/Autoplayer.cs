@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
+using Brushwork.Engine.Ui;
 using Brushwork.Game.Player;
 using Brushwork.Game.Work;
 
@@ -10,19 +11,31 @@ namespace Brushwork.Game.Autoplay;
 /// looks at the level as a person would and feeds only what a person can: the direction keys and pointer taps on
 /// buttons where they are drawn. It fetches paint or carpets at the active station, works the open room wall by
 /// wall and tile by tile, picks up the coins before it leaves a room, spends them on the upgrades that shorten a
-/// level most, turns the room now and then when walls hide the painter, and presses continue. The same seed
-/// plays the same game.
+/// level most, turns the room now and then when walls hide the painter, and presses continue. Whatever it waits
+/// for, it waits a bounded time before it taps again or plans anew, so it never stalls. The same seed plays the
+/// same game.
 /// </summary>
 public sealed class Autoplayer
 {
     private const int WorkPatience = 45;
+
+    // Longer than any one wall or tile takes, however slow the painting: past it, something holds the work up.
+    private const int WorkLimit = 600;
+
+    // Standing in a station with the load unchanged, or no upgrade window coming.
+    private const int StationPatience = 180;
+
+    // Thrown coins are down within a second.
+    private const int CoinPatience = 120;
     private const int NudgeFrames = 12;
 
-    // Once the window is closed, the next visit waits: standing on in the station would not open it again.
-    private const int ShopAgainAfter = 300;
+    // Enough to be clear of a station's volume, to come in afresh.
+    private const int LeaveStationFrames = 30;
 
     private readonly Random random;
     private readonly Hands hands = new();
+    private readonly Waits waits = new();
+    private readonly ScreenTaps screens;
     private readonly PathWalker walker;
     private readonly List<Entity> candidates = [];
     private Scene? scene;
@@ -32,13 +45,13 @@ public sealed class Autoplayer
     private Load fetching;
     private int arrivedAt = -1;
     private int nudge;
+    private Vector2 nudgeTowards;
+    private int loadSeen;
+    private int coinsIgnoredUntil;
+    private bool turnOverdue;
     private int roomSeen = -1;
     private int hiddenSince = -1;
     private bool turnWanted;
-    private bool windowClosing;
-    private Vector2 continueWasAt;
-    private int continueStill;
-    private int shopAgainAt;
     private int frame;
 
     public Autoplayer(int seed)
@@ -46,6 +59,7 @@ public sealed class Autoplayer
         Seed = seed;
         random = new Random(seed);
         walker = new PathWalker(random);
+        screens = new ScreenTaps(hands, waits);
     }
 
     private enum Load
@@ -58,12 +72,16 @@ public sealed class Autoplayer
 
     public int Seed { get; }
 
+    /// <summary>What it waited for in the last frame it fed.</summary>
+    public AutoplayWait Waiting => waits.Now;
+
     /// <summary>Feeds this frame's input; call once before each step of <paramref name="world"/>.</summary>
     public void Drive(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         using var scope = world.Enter();
         frame = world.Time.Frame;
+        waits.NextFrame();
         if (world.ActiveScene != scene)
         {
             scene = world.ActiveScene;
@@ -72,7 +90,18 @@ public sealed class Autoplayer
             Forget();
         }
 
-        if (view is null || hands.Busy(world) || Screens(world, view) || Turning(world, view))
+        if (view is null)
+        {
+            return;
+        }
+
+        if (hands.Busy(world))
+        {
+            waits.For(AutoplayWait.Hands, frame);
+            return;
+        }
+
+        if (screens.Play(world, view, frame) || Turning(world, view))
         {
             return;
         }
@@ -83,77 +112,30 @@ public sealed class Autoplayer
     private void Forget()
     {
         hands.Forget();
+        waits.Forget();
         walker.Forget();
         work = null;
         fetching = Load.None;
         arrivedAt = -1;
         nudge = 0;
+        coinsIgnoredUntil = 0;
+        turnOverdue = false;
         roomSeen = -1;
         hiddenSince = -1;
-        windowClosing = false;
-        continueStill = 0;
-    }
-
-    // The success screen's continue, the start button, the upgrade window: what a player taps.
-    private bool Screens(World world, LevelView v)
-    {
-        if (v.Continue is { } next && next.IsLive)
-        {
-            // Tapped once it has come to rest.
-            Hands.Release(world);
-            var c = next.Get<Engine.Ui.UiRect>()!.GetWorldCorners();
-            var at = new Vector2(c.TopRight.X, c.TopRight.Y);
-            continueStill = Vector2.Distance(at, continueWasAt) < 0.5f ? continueStill + 1 : 0;
-            continueWasAt = at;
-            if (continueStill >= 10 && next.Interactable)
-            {
-                hands.Tap(world, next);
-            }
-
-            return true;
-        }
-
-        if (v.Start is { } start && start.IsLive)
-        {
-            hands.Tap(world, start);
-            return true;
-        }
-
-        if (v.Window is not { } window || !(window.shadow.ActiveSelf || windowClosing))
-        {
-            return false;
-        }
-
-        Hands.Release(world);
-        if (!window.shadow.ActiveSelf || windowClosing)
-        {
-            windowClosing &= window.shadow.ActiveSelf;
-            return true;
-        }
-
-        foreach (var upgrade in v.Upgrades)
-        {
-            if (upgrade.button.IsLive && upgrade.button.Interactable)
-            {
-                hands.Tap(world, upgrade.button);
-                return true;
-            }
-        }
-
-        windowClosing = true;
-        shopAgainAt = frame + ShopAgainAfter;
-        hands.Tap(world, window.closeButton);
-        return true;
+        screens.Forget();
     }
 
     // While the room turns the painter cannot walk; a player waits. When walls hide the painter for a while,
     // a player may turn the room to see it: once a room, as the seed decides.
     private bool Turning(World world, LevelView v)
     {
+        // Waited for a little longer than a turn lasts, and no longer: a turn that never ends is not waited out.
         var rotation = v.Rotation;
-        if (rotation?.button is { Interactable: false })
+        turnOverdue &= rotation?.button is { Interactable: false };
+        if (rotation?.button is { Interactable: false } && !turnOverdue)
         {
             Hands.Release(world);
+            turnOverdue = waits.For(AutoplayWait.Turn, frame) > (int)(rotation.rotateSpeed * 60) + 60;
             return true;
         }
 
@@ -165,10 +147,10 @@ public sealed class Autoplayer
 
         var shown = v.RotateButton is { ActiveInHierarchy: true };
         hiddenSince = shown ? (hiddenSince < 0 ? frame : hiddenSince) : -1;
-        if (turnWanted && shown && frame - hiddenSince > 60 && rotation is { isRotated: false } && LevelView.Inside(v.CurrentRoom, v.Position))
+        if (turnWanted && shown && frame - hiddenSince > 60 && rotation is { isRotated: false } && LevelView.Inside(v.CurrentRoom, v.Position)
+            && hands.Tap(world, v.RotateButton!.Get<UiButton>()!))
         {
             turnWanted = false;
-            hands.Tap(world, v.RotateButton!.Get<Engine.Ui.UiButton>()!);
             return true;
         }
 
@@ -177,6 +159,14 @@ public sealed class Autoplayer
 
     private void Work(World world, LevelView v)
     {
+        if (nudge > 0)
+        {
+            // A step aside, off any path; the next walk plans afresh.
+            nudge--;
+            walker.Step(world, nudgeTowards);
+            return;
+        }
+
         if (fetching != Load.None)
         {
             if (!Loaded(v.Carrier, fetching))
@@ -197,6 +187,7 @@ public sealed class Autoplayer
         {
             // The room is done but for a roll still running: stay out of the way.
             Hands.Release(world);
+            waits.For(AutoplayWait.Roll, frame);
             return;
         }
 
@@ -240,9 +231,14 @@ public sealed class Autoplayer
                 return;
             }
 
-            if (v.CoinsInTheAir(room))
+            if (frame >= coinsIgnoredUntil && v.CoinsInTheAir(room))
             {
                 Hands.Release(world);
+                if (waits.For(AutoplayWait.Coins, frame) > CoinPatience)
+                {
+                    coinsIgnoredUntil = frame + CoinPatience;
+                }
+
                 return;
             }
         }
@@ -255,13 +251,54 @@ public sealed class Autoplayer
         }
 
         // The window opens after a second in the station; standing still until then is all it takes.
-        var station = frame >= shopAgainAt && v.WorthBuying() ? v.UpgradeStation : load switch
+        var shopping = frame >= screens.ShopAgainAt && v.WorthBuying();
+        var station = shopping ? v.UpgradeStation : load switch
         {
             Load.Paint => v.PaintStation,
             Load.Carpets => v.CarpetStation,
             _ => v.TrashStation,
         };
-        walker.GoTo(world, v, station.Node.Position, PathWalker.Arrived, frame);
+        if (walker.GoTo(world, v, station.Node.Position, PathWalker.Arrived, frame))
+        {
+            Stand(v, station, shopping);
+        }
+    }
+
+    // In the station, waiting while the load changes; when it stops changing short of what was wanted, or no
+    // window comes, it steps out to come in afresh, or gives up shopping for a while.
+    private void Stand(LevelView v, Entity station, bool shopping)
+    {
+        var carrier = v.Carrier;
+        var load = carrier.paintCount + (carrier.CarpetCount << 12) + (carrier.isCarryingPaint ? 1 << 24 : 0) + (carrier.isCarryingCarpets ? 1 << 25 : 0);
+        var waited = waits.For(AutoplayWait.Station, frame);
+        if (waited == 0 || load != loadSeen)
+        {
+            loadSeen = load;
+            waits.Restart(frame);
+            return;
+        }
+
+        if (waited <= StationPatience)
+        {
+            return;
+        }
+
+        if (shopping)
+        {
+            screens.ShopLater(frame);
+        }
+        else
+        {
+            // Out past the front of its pad, the way in: its body stands behind.
+            StepAside(station.Node.Forward, LeaveStationFrames);
+        }
+    }
+
+    private void StepAside(Vector3 towards, int frames = NudgeFrames)
+    {
+        var flat = new Vector2(towards.X, towards.Z);
+        nudgeTowards = flat.LengthSquared() > 1e-4f ? Vector2.Normalize(flat) : Vector2.UnitX;
+        nudge = frames;
     }
 
     // Walk to the nearest open surface, stop, and wait while the work goes on; if nothing starts, step aside and stop again.
@@ -278,15 +315,6 @@ public sealed class Autoplayer
             return;
         }
 
-        if (nudge > 0)
-        {
-            nudge--;
-            var away = LevelView.Centre(v.CurrentRoom) - v.Position;
-            var flat = new Vector2(away.X, away.Z);
-            walker.Step(world, flat.LengthSquared() > 1e-4f ? Vector2.Normalize(flat) : Vector2.UnitX);
-            return;
-        }
-
         if (arrivedAt < 0)
         {
             var spot = work.Get<WallTrigger>() is not null ? v.SpotBefore(work) : work.Node.Position;
@@ -299,14 +327,18 @@ public sealed class Autoplayer
         }
 
         Hands.Release(world);
+        var waited = waits.For(AutoplayWait.Work, frame);
         if (indicator is not null && indicator.imageObj.ActiveInHierarchy)
         {
             arrivedAt = frame;
         }
-        else if (frame - arrivedAt > WorkPatience)
+
+        if (frame - arrivedAt > WorkPatience || waited > WorkLimit)
         {
-            nudge = NudgeFrames;
+            // Nothing started: a fresh stop. Held up too long: another surface, maybe.
+            StepAside(LevelView.Centre(v.CurrentRoom) - v.Position);
             arrivedAt = -1;
+            work = waited > WorkLimit ? null : work;
         }
     }
 

@@ -93,6 +93,10 @@ internal sealed class LevelView
 
     public Room CurrentRoom => Rooms.currentRoom;
 
+    /// <summary>The last room is finished: the level is over, whatever is still playing out.</summary>
+    public bool LevelDone => Rooms.roomIndex == Rooms.rooms.Length - 1
+        && Rooms.paintedWallCount == Rooms.currentRoomWalls && Rooms.carpetedFloorCount == Rooms.currentRoomFloors;
+
     /// <summary>Pieces still on the back (a laid one has left it).</summary>
     public int Stacked => Carrier.carpetPoint.Node.ChildCount;
 

@@ -24,6 +24,7 @@ public sealed class CameraRotation : Component
     public bool isRotated;
 
     private Action? activateButton;
+    private bool levelOver;
 
     protected override void Created()
     {
@@ -40,6 +41,13 @@ public sealed class CameraRotation : Component
         button = Get<UiButton>()!;
         button.AddListener(RotateCamera);
         EventHandler.Instance.OnRoomExitRotateRoomToDefault += RotateToDefault;
+    }
+
+    /// <summary>The level is over: from now on the button takes no tap, whoever shows it, and a turn under way ends without waking it.</summary>
+    public void EndOfLevel()
+    {
+        levelOver = true;
+        Get<UiButton>()!.Interactable = false;
     }
 
     private void RotateCamera()
@@ -73,6 +81,6 @@ public sealed class CameraRotation : Component
     private void ActivateButton()
     {
         EventHandler.Instance.OnRoomRotationEnd.Invoke();
-        button.Interactable = true;
+        button.Interactable = !levelOver;
     }
 }

@@ -12,8 +12,8 @@ namespace Brushwork.Game.Tests.Reliability;
 /// <summary>
 /// A careless player, seeded: stretches of the built-in player (so every screen is reached) between stretches
 /// of pointer presses, drags and releases anywhere, taps on whatever button is drawn, held direction keys,
-/// walks to a station and loitering in it, the window's pause and restart, and frames the machine was slow for.
-/// The same seed does the same things.
+/// walks to a station and loitering in it, the window's pause and restart, frames the machine was slow for, and
+/// while the built-in player plays, the view changed in the middle of its waits. The same seed does the same things.
 /// </summary>
 internal sealed class Monkey
 {
@@ -22,6 +22,7 @@ internal sealed class Monkey
 
     private readonly Random random;
     private readonly Autoplayer autoplayer;
+    private readonly ViewSqueeze squeeze;
     private readonly List<UiButton> buttons = [];
     private readonly List<Entity> stations = [];
     private Scene? scene;
@@ -37,6 +38,7 @@ internal sealed class Monkey
     {
         random = new Random(seed);
         autoplayer = new Autoplayer(seed);
+        squeeze = new ViewSqueeze(seed, oneWaitIn: 3);
     }
 
     private enum Stretch
@@ -51,7 +53,10 @@ internal sealed class Monkey
     }
 
     /// <summary>What it did in the last frame, for a failure's message.</summary>
-    public string Doing => stretch.ToString();
+    public string Doing => stretch is Stretch.Autoplay or Stretch.Resized ? $"{stretch}, waiting: {autoplayer.Waiting}" : stretch.ToString();
+
+    /// <summary>Views changed in the middle of the built-in player's waits.</summary>
+    public ViewSqueeze Squeezes => squeeze;
 
     /// <summary>
     /// Feeds this frame's input and says how long the frame lasts; 0 with <paramref name="step"/> false is a
@@ -66,6 +71,7 @@ internal sealed class Monkey
             Look(world);
         }
 
+        squeeze.BeforeLook(world);
         if (left-- <= 0)
         {
             Choose(world);
@@ -75,7 +81,9 @@ internal sealed class Monkey
         switch (stretch)
         {
             case Stretch.Autoplay:
+            case Stretch.Resized:
                 autoplayer.Drive(world);
+                squeeze.AfterLook(world, autoplayer.Waiting);
                 break;
             case Stretch.Pointer:
                 Drag(world);
@@ -85,9 +93,6 @@ internal sealed class Monkey
                 break;
             case Stretch.Keys:
                 world.Ui.Pointer.Feed(at, held, keys);
-                break;
-            case Stretch.Resized:
-                autoplayer.Drive(world);
                 break;
             case Stretch.Station:
                 Walk(world);

@@ -43,7 +43,7 @@ internal static class MonkeyRun
             throw Failure(seed, world, monkey, replay, $"diagnostics: {string.Join(" | ", world.Diagnostics.Lines)}", null);
         }
 
-        return new MonkeyReport(seed, stepped, world.Time.Time, invariants.Loads, invariants.Completed, invariants.Windows, invariants.Turns);
+        return new MonkeyReport(seed, stepped, world.Time.Time, invariants.Loads, invariants.Completed, invariants.Windows, invariants.Turns, monkey.Squeezes.Total);
     }
 
     private static InvalidOperationException Failure(int seed, World world, Monkey monkey, string replay, string what, Exception? inner) =>
@@ -52,10 +52,13 @@ internal static class MonkeyRun
             inner);
 }
 
-/// <summary>What a run went through: frames stepped, game time, level loads (restarts included), completed levels, upgrade windows and room turns.</summary>
-internal sealed record MonkeyReport(int Seed, int Frames, double GameSeconds, int Loads, int Completed, int Windows, int Turns)
+/// <summary>
+/// What a run went through: frames stepped, game time, level loads (restarts included), completed levels, upgrade
+/// windows, room turns and views changed in the middle of the built-in player's waits.
+/// </summary>
+internal sealed record MonkeyReport(int Seed, int Frames, double GameSeconds, int Loads, int Completed, int Windows, int Turns, int Squeezes)
 {
     public override string ToString() => string.Create(
         CultureInfo.InvariantCulture,
-        $"seed {Seed}: {Frames} frames, {GameSeconds:F0} s of game time, {Loads} level loads, {Completed} levels completed, {Windows} upgrade windows, {Turns} room turns");
+        $"seed {Seed}: {Frames} frames, {GameSeconds:F0} s of game time, {Loads} level loads, {Completed} levels completed, {Windows} upgrade windows, {Turns} room turns, {Squeezes} views changed mid-wait");
 }

@@ -24,6 +24,7 @@ public class MonkeyTests(ITestOutputHelper output)
 
         output.WriteLine(report.ToString());
         Assert.True(report.Windows > 0 && report.Turns > 0, $"the run never reached every screen: {report}");
+        Assert.True(report.Squeezes > 0, $"the view never changed under the built-in player's waits: {report}");
     }
 
     [Fact]
@@ -48,6 +49,7 @@ public class MonkeyTests(ITestOutputHelper output)
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"total: {reports.Sum(r => (long)r.Frames)} frames, {reports.Sum(r => r.Loads)} level loads, {reports.Sum(r => r.Completed)} levels completed, 0 failures"));
         Assert.All(reports, r => Assert.True(r.Loads > 0, $"no level was reached: {r}"));
+        Assert.All(reports, r => Assert.True(r.Squeezes > 0, $"the view never changed under the built-in player's waits: {r}"));
     }
 
     private static int Setting(string name, int fallback) =>

@@ -7,8 +7,10 @@ using Xunit.Abstractions;
 namespace Brushwork.Game.Tests.Reliability;
 
 /// <summary>
-/// The built-in player plays level after level in one world, from the splash, round the levels again and again;
-/// every load must look like a fresh load of that scene and memory must stay flat.
+/// The built-in player plays level after level in one world, from the splash, round the levels again and again,
+/// the view changed under it in the middle of its waits now and then, as a window resized or minimised does;
+/// every level must be finished in its budget, every load must look like a fresh load of that scene and memory
+/// must stay flat.
 /// </summary>
 [Collection(Soak.Collection)]
 public class SoakTests(ITestOutputHelper output)
@@ -24,6 +26,9 @@ public class SoakTests(ITestOutputHelper output)
 
     private static readonly string[] Managers = ["EventHandler", "EventManager", "GameManager", "AudioManager", "MusicSource", "SfxSource"];
 
+    // The waits where a changed view has left it stuck before, or could: in a tap, at a screen, the window closing.
+    private static readonly AutoplayWait[] Squeezed = [AutoplayWait.Hands, AutoplayWait.Screen, AutoplayWait.WindowClosing, AutoplayWait.Station, AutoplayWait.Work];
+
     [Fact]
     public void Level_after_level_every_load_holds_what_a_fresh_load_holds_and_memory_stays_flat()
     {
@@ -33,6 +38,7 @@ public class SoakTests(ITestOutputHelper output)
         var world = GameWorlds.Create(GameScenes.All);
         world.Start(0);
         var player = new Autoplayer(0);
+        var squeeze = new ViewSqueeze(0, oneWaitIn: 4);
         var ceiling = 0L;
         var loads = 0;
         var scene = 0;
@@ -42,8 +48,10 @@ public class SoakTests(ITestOutputHelper output)
             var limit = world.Time.Frame + ((scene == 0 ? 10 : LevelBudgetSeconds) * 60);
             while (world.ActiveScene.BuildIndex == scene)
             {
-                Assert.True(world.Time.Frame < limit, $"scene {scene} not left by frame {limit} (load {loads})");
+                Assert.True(world.Time.Frame < limit, $"scene {scene} not left by frame {limit} (load {loads}), waiting: {player.Waiting}");
+                squeeze.BeforeLook(world);
                 player.Drive(world);
+                squeeze.AfterLook(world, player.Waiting);
                 world.Step(GameWorlds.Frame);
             }
 
@@ -74,6 +82,8 @@ public class SoakTests(ITestOutputHelper output)
         }
 
         Assert.Equal(0, world.Diagnostics.FaultCount);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"views changed mid-wait: {string.Join(", ", Enum.GetValues<AutoplayWait>().Select(w => $"{w} {squeeze.During(w)}"))}"));
+        Assert.All(Squeezed, wait => Assert.True(squeeze.During(wait) > 0, $"the view never changed while it waited for {wait}"));
     }
 
     private static int LevelCount() =>
