@@ -3,8 +3,10 @@ using Brushwork.Engine.Core;
 using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
 using Brushwork.Game.Levels;
+using Brushwork.Game.Rooms;
 using Brushwork.Game.Tests.Play;
 using Brushwork.Game.Tests.Support;
+using Brushwork.Game.Work;
 
 namespace Brushwork.Game.Tests.CameraRig;
 
@@ -38,19 +40,19 @@ public class RotateButtonAtLevelEndTests
         var rotate = world.FindEntity("RotateButton")!;
         var button = rotate.Get<UiButton>()!;
 
-        // Every wall and all tiles but one, as the room manager hears them.
-        var hub = world.FindFirst<EventHandler>()!;
+        // Every wall and all tiles but one, finished as painting and a roll finish them.
+        var room = world.FindFirst<RoomManager>()!.rooms[0];
         for (var i = 0; i < 7 + 3; i++)
         {
             using (world.Enter())
             {
                 if (i < 7)
                 {
-                    hub.ONOnWallPaint();
+                    room.Node.GetChild(0).GetChild(i).Entity.Get<WallTrigger>()!.SetCurrentFill(1);
                 }
                 else
                 {
-                    hub.ONOnCarpetCurrentTarget();
+                    RollOut(room.Node.GetChild(1).GetChild(i - 7).Entity.Get<FloorTrigger>()!);
                 }
             }
 
@@ -80,7 +82,7 @@ public class RotateButtonAtLevelEndTests
         var end = world.Time.Frame;
         using (world.Enter())
         {
-            hub.ONOnCarpetCurrentTarget();
+            RollOut(room.Node.GetChild(1).GetChild(3).Entity.Get<FloorTrigger>()!);
         }
 
         Assert.Equal(end, trace.FrameOf("OnLevelDone", end));
@@ -105,6 +107,14 @@ public class RotateButtonAtLevelEndTests
         Assert.DoesNotContain(trace.Of(end, "click"), l => l.Payload == "RotateButton");
         Assert.Equal(shownAgain, button.IsLive);
         Assert.Equal(1, world.ActiveScene.BuildIndex);
+    }
+
+    // As a piece's roll ends: the tile's carpet out to its end, then the report.
+    private static void RollOut(FloorTrigger tile)
+    {
+        tile.isCarpeted = true;
+        tile.mat.SetFloat("fillValue", 1);
+        EventHandler.Instance.ONOnCarpetCurrentTarget();
     }
 
     private static Vector2 Centre(Entity button)
