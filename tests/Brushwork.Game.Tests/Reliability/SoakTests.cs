@@ -9,8 +9,8 @@ namespace Brushwork.Game.Tests.Reliability;
 /// <summary>
 /// The built-in player plays level after level in one world, from the splash, round the levels again and again,
 /// the view changed under it in the middle of its waits now and then, as a window resized or minimised does;
-/// every level must be finished in its budget, every load must look like a fresh load of that scene and memory
-/// must stay flat.
+/// every level must be finished in its budget with the game's invariants holding after every frame, every load
+/// must look like a fresh load of that scene and memory must stay flat.
 /// </summary>
 [Collection(Soak.Collection)]
 public class SoakTests(ITestOutputHelper output)
@@ -39,6 +39,7 @@ public class SoakTests(ITestOutputHelper output)
         world.Start(0);
         var player = new Autoplayer(0);
         var squeeze = new ViewSqueeze(0, oneWaitIn: 4);
+        var invariants = new PlayInvariants();
         var ceiling = 0L;
         var loads = 0;
         var scene = 0;
@@ -53,6 +54,12 @@ public class SoakTests(ITestOutputHelper output)
                 player.Drive(world);
                 squeeze.AfterLook(world, player.Waiting);
                 world.Step(GameWorlds.Frame);
+
+                // Not in the frame that loaded the next scene: its census comes first, with nothing of the checker's in it.
+                if (world.ActiveScene.BuildIndex == scene && invariants.Check(world) is { } broken)
+                {
+                    Assert.Fail($"frame {world.Time.Frame} (load {loads}, scene {scene}): {broken}");
+                }
             }
 
             scene = world.ActiveScene.BuildIndex;
