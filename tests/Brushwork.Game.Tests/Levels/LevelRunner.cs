@@ -17,6 +17,7 @@ namespace Brushwork.Game.Tests.Levels;
 internal sealed class LevelRunner(World world, LevelDefinition level)
 {
     private readonly LevelLayout layout = new(level);
+    private readonly LevelPlaces places = new(world, new LevelLayout(level));
 
     public World World { get; } = world;
 
@@ -108,7 +109,7 @@ internal sealed class LevelRunner(World world, LevelDefinition level)
             while (Carrier.isCarryingPaint && walls.FirstOrDefault(w => !w.isPainted) is { } wall)
             {
                 var before = walls.Count(w => w.isPainted);
-                GoInside(index, SpotBefore(wall));
+                GoInside(index, places.SpotBefore(index, wall));
                 WaitUntil(() => walls.Count(w => w.isPainted) > before || !Carrier.isCarryingPaint, 600, $"a wall painted from before {wall.Name}");
             }
         }
@@ -140,8 +141,8 @@ internal sealed class LevelRunner(World world, LevelDefinition level)
 
     private void GoInside(int room, Vector3 spot)
     {
-        var (door, inside) = Door(room);
-        if (RoomAt(Player.Node.Position) != room)
+        var (door, inside) = places.Door(room);
+        if (places.RoomAt(Player.Node.Position) != room)
         {
             LeaveRoom();
             WalkTo(new Vector3(0, 0, door.Z), door, inside);
@@ -157,51 +158,11 @@ internal sealed class LevelRunner(World world, LevelDefinition level)
 
     private void LeaveRoom()
     {
-        if (RoomAt(Player.Node.Position) is int room and >= 0)
+        if (places.RoomAt(Player.Node.Position) is int room and >= 0)
         {
-            var (door, inside) = Door(room);
+            var (door, inside) = places.Door(room);
             WalkTo(inside, door, new Vector3(0, 0, door.Z));
         }
-    }
-
-    private int RoomAt(Vector3 p)
-    {
-        for (var k = 0; k < layout.RoomPositions.Count; k++)
-        {
-            var at = layout.RoomPositions[k];
-            if (p.X > at.X - 1 && p.X < at.X - 1 + layout.RoomWidth && p.Z > at.Z && p.Z < at.Z + layout.RoomDepth)
-            {
-                return k;
-            }
-        }
-
-        return -1;
-    }
-
-    // The doorway's middle on the aisle's edge, and a step inside the room.
-    private (Vector3 Door, Vector3 Inside) Door(int room)
-    {
-        var z = layout.RoomPositions[room].Z + (RoomTemplateUnit * layout.Doorway(room).Place) + 1;
-        var side = room % 2 == 0 ? -1 : 1;
-        var edge = LevelLayout.AisleWidth / 2;
-        return (new Vector3(side * (edge - 0.3f), 0, z), new Vector3(side * (edge + 1), 0, z));
-    }
-
-    private const float RoomTemplateUnit = 2;
-
-    // Standing 0.8 in front of the wall's face, inside the room.
-    private Vector3 SpotBefore(WallTrigger wall)
-    {
-        var p = wall.Node.Position;
-        var inward = Vector3.Transform(Vector3.UnitZ, wall.Node.Rotation);
-        var at = layout.RoomPositions[Rooms.roomIndex];
-        var toCentre = new Vector3(at.X - 1 + (layout.RoomWidth / 2), 0, at.Z + (layout.RoomDepth / 2)) - p;
-        if (Vector3.Dot(inward, toCentre) < 0)
-        {
-            inward = -inward;
-        }
-
-        return new Vector3(p.X, 0, p.Z) + (inward * 0.8f);
     }
 
     /// <summary>Holds the keys towards each waypoint in turn, then lets go: the painter stops on the last one.</summary>

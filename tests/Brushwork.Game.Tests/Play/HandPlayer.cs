@@ -5,6 +5,7 @@ using Brushwork.Game.CameraRig;
 using Brushwork.Game.Levels;
 using Brushwork.Game.Player;
 using Brushwork.Game.Rooms;
+using Brushwork.Game.Tests.Levels;
 using Brushwork.Game.Tests.Reliability;
 using Brushwork.Game.Tests.Support;
 using Brushwork.Game.Work;
@@ -23,6 +24,8 @@ internal sealed class HandPlayer(World world, int seed)
 
     private readonly Random random = new(seed);
     private readonly PlayInvariants invariants = new();
+    private LevelLayout layout = null!;
+    private LevelPlaces places = null!;
     private Vector2 thumb;
     private Vector2 knob;
     private bool down;
@@ -48,8 +51,6 @@ internal sealed class HandPlayer(World world, int seed)
 
     private PaintProgress Ring => World.FindFirst<PaintProgress>()!;
 
-    private bool Turned => World.FindEntity("RotateButton")?.Get<CameraRotation>() is { isRotated: true };
-
     // The button is put out of use while the room turns, and for good once the level is done.
     private bool Turning => World.FindEntity("RotateButton")?.Get<CameraRotation>() is { button.Interactable: false }
         && World.FindEntity("ContinueButton")?.ActiveInHierarchy != true && Rooms.rooms[^1].doneImage.ActiveSelf == false;
@@ -59,12 +60,13 @@ internal sealed class HandPlayer(World world, int seed)
     /// <summary>Taps start, finishes every room of <paramref name="level"/> and taps continue once the success screen is up.</summary>
     public void Play(LevelDefinition level)
     {
-        var layout = new LevelLayout(level);
+        layout = new LevelLayout(level);
+        places = new LevelPlaces(World, layout);
         Until(() => World.FindEntity("StartButton") is { ActiveInHierarchy: true }, "the start button");
         Tap("StartButton");
         for (var room = 0; room < level.Rooms.Count; room++)
         {
-            FinishRoom(layout);
+            FinishRoom();
         }
 
         Until(() => World.FindEntity("ContinueButton")?.Get<UiButton>() is { IsLive: true, Interactable: true }, "the success screen");
@@ -74,7 +76,7 @@ internal sealed class HandPlayer(World world, int seed)
         Until(() => World.ActiveScene != scene, "the next level");
     }
 
-    private void FinishRoom(LevelLayout layout)
+    private void FinishRoom()
     {
         var index = Rooms.roomIndex;
         var room = Rooms.rooms[index];
@@ -82,20 +84,20 @@ internal sealed class HandPlayer(World world, int seed)
         var tiles = Surfaces<FloorTrigger>(room, 1);
         while (walls.Any(w => !w.isPainted))
         {
-            Fetch(layout, layout.Stations[0], () => Carrier.paintCount, Carrier.maxPaintCount);
+            Fetch(layout.Stations[0], () => Carrier.paintCount, Carrier.maxPaintCount);
             while (Carrier.isCarryingPaint && Nearest(walls.Where(w => !w.isPainted)) is { } wall)
             {
-                GoInside(layout, index, () => SpotBefore(layout, index, wall));
+                GoInside(index, () => places.SpotBefore(index, wall));
                 Attend(() => wall.isPainted || !Carrier.isCarryingPaint, painting: true);
             }
         }
 
         while (tiles.Any(t => !t.isCarpeted && !t.isGettingCarpeted))
         {
-            Fetch(layout, layout.Stations[1], () => Carrier.CarpetCount, Carrier.maxCarpetCount);
+            Fetch(layout.Stations[1], () => Carrier.CarpetCount, Carrier.maxCarpetCount);
             while (Carrier.carpetPoint.Node.ChildCount > 0 && Nearest(tiles.Where(t => !t.isCarpeted && !t.isGettingCarpeted)) is { } tile)
             {
-                GoInside(layout, index, () => tile.Node.Position with { Y = 0 });
+                GoInside(index, () => tile.Node.Position with { Y = 0 });
                 Attend(() => tile.isGettingCarpeted, painting: false);
             }
         }
@@ -128,10 +130,10 @@ internal sealed class HandPlayer(World world, int seed)
     }
 
     // Out of the room, to the station, and back once the load is enough for this person's patience.
-    private void Fetch(LevelLayout layout, Vector3 station, Func<int> load, int most)
+    private void Fetch(Vector3 station, Func<int> load, int most)
     {
         var lane = station.Z + 1.6f;
-        while (!LeaveRoom(layout) || !WalkTo(new Vector3(0, 0, lane), new Vector3(station.X, 0, lane), station))
+        while (!LeaveRoom() || !WalkTo(new Vector3(0, 0, lane), new Vector3(station.X, 0, lane), station))
         {
         }
 
@@ -142,14 +144,14 @@ internal sealed class HandPlayer(World world, int seed)
     }
 
     // Each way is planned afresh after a room turn, which carries the painter and moves every doorway.
-    private void GoInside(LevelLayout layout, int room, Func<Vector3> spot)
+    private void GoInside(int room, Func<Vector3> spot)
     {
         do
         {
-            while (RoomAt(layout, Here) != room)
+            while (places.RoomAt(Here) != room)
             {
-                var (door, inside) = Door(layout, room);
-                if (LeaveRoom(layout) && WalkTo(new Vector3(0, 0, door.Z), door, inside))
+                var (door, inside) = places.Door(room);
+                if (LeaveRoom() && WalkTo(new Vector3(0, 0, door.Z), door, inside))
                 {
                     break;
                 }
@@ -158,11 +160,11 @@ internal sealed class HandPlayer(World world, int seed)
         while (!WalkTo(spot()));
     }
 
-    private bool LeaveRoom(LevelLayout layout)
+    private bool LeaveRoom()
     {
-        if (RoomAt(layout, Here) is var room and >= 0)
+        if (places.RoomAt(Here) is var room and >= 0)
         {
-            var (door, inside) = Door(layout, room);
+            var (door, inside) = places.Door(room);
             return WalkTo(inside, door, new Vector3(0, 0, door.Z));
         }
 
@@ -175,15 +177,15 @@ internal sealed class HandPlayer(World world, int seed)
     /// </summary>
     private bool WalkTo(params Vector3[] points)
     {
-        var turned = Turned;
+        var turned = places.Turned;
         foreach (var point in points)
         {
             var best = float.MaxValue;
             var since = 0;
             for (var frame = 0; Flat(point - Here).Length() > Arrived; frame++)
             {
-                Assert.True(frame < Patience, $"the painter never got from {Here} to {point} (frame {World.Time.Frame}, the rooms {(Turned ? "" : "not ")}turned)");
-                if (Turned != turned)
+                Assert.True(frame < Patience, $"the painter never got from {Here} to {point} (frame {World.Time.Frame}, the rooms {(places.Turned ? "" : "not ")}turned)");
+                if (places.Turned != turned)
                 {
                     Lift();
                     Until(() => !Turning, "the turn's end");
@@ -307,48 +309,6 @@ internal sealed class HandPlayer(World world, int seed)
         {
             Assert.Fail($"frame {World.Time.Frame}: {broken}");
         }
-    }
-
-    // A turned block has every room at the place across the pivot from its own.
-    private Vector3 Placed(Vector3 p) => Turned ? new Vector3(-p.X, p.Y, -p.Z) : p;
-
-    private int RoomAt(LevelLayout layout, Vector3 p)
-    {
-        var own = Placed(p);
-        for (var k = 0; k < layout.RoomPositions.Count; k++)
-        {
-            var at = layout.RoomPositions[k];
-            if (own.X > at.X - 1 && own.X < at.X - 1 + layout.RoomWidth && own.Z > at.Z && own.Z < at.Z + layout.RoomDepth)
-            {
-                return k;
-            }
-        }
-
-        return -1;
-    }
-
-    // The doorway's middle on the aisle's edge, and a step inside the room.
-    private (Vector3 Door, Vector3 Inside) Door(LevelLayout layout, int room)
-    {
-        var z = layout.RoomPositions[room].Z + (2 * layout.Doorway(room).Place) + 1;
-        var side = room % 2 == 0 ? -1 : 1;
-        var edge = LevelLayout.AisleWidth / 2;
-        return (Placed(new Vector3(side * (edge - 0.3f), 0, z)), Placed(new Vector3(side * (edge + 1), 0, z)));
-    }
-
-    // 0.8 in front of the wall's face, on the room's side.
-    private Vector3 SpotBefore(LevelLayout layout, int room, WallTrigger wall)
-    {
-        var p = wall.Node.Position;
-        var inward = Vector3.Transform(Vector3.UnitZ, wall.Node.Rotation);
-        var at = layout.RoomPositions[room];
-        var centre = Placed(new Vector3(at.X - 1 + (layout.RoomWidth / 2), 0, at.Z + (layout.RoomDepth / 2)));
-        if (Vector3.Dot(inward, centre - p) < 0)
-        {
-            inward = -inward;
-        }
-
-        return new Vector3(p.X, 0, p.Z) + (inward * 0.8f);
     }
 
     private T? Nearest<T>(IEnumerable<T> surfaces) where T : Component =>
