@@ -1,8 +1,8 @@
 using System.CommandLine;
 using System.Numerics;
 using Brushwork.Engine.Hosting;
-using Brushwork.Game.Levels.Templates;
 using Brushwork.Game.Rooms;
+using Brushwork.Game.Templates;
 using static Brushwork.Desktop.OptionValues;
 
 namespace Brushwork.Desktop;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brushwork.Desktop.Host;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Rendering;
-using Brushwork.Game.Levels.Templates;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Work;
 using EventHandler = Brushwork.Game.Frame.EventHandler;
 

@@ -4,7 +4,7 @@ using Brushwork.Engine.Core;
 using Brushwork.Engine.Input;
 using Brushwork.Engine.Mathematics;
 using Brushwork.Engine.Rendering;
-using Brushwork.Game.Levels.Templates;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Work;
 using Raylib_cs;
 using EngineCamera = Brushwork.Engine.Rendering.Camera;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
-using Brushwork.Game.Levels.Templates;
 using Brushwork.Game.Player;
+using Brushwork.Game.Templates;
 
 namespace Brushwork.Desktop.Sandbox;
 

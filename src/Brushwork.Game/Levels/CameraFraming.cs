@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brushwork.Engine.Mathematics;
-using Brushwork.Game.Levels.Templates;
+using Brushwork.Game.Templates;
 
 namespace Brushwork.Game.Levels;
 

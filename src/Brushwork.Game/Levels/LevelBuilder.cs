@@ -4,9 +4,9 @@ using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
 using Brushwork.Game.CameraRig;
 using Brushwork.Game.Frame;
-using Brushwork.Game.Levels.Templates;
 using Brushwork.Game.Rooms;
 using Brushwork.Game.Stations;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Upgrades;
 
 namespace Brushwork.Game.Levels;

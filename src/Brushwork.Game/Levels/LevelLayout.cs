@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brushwork.Game.Levels.Templates;
+using Brushwork.Game.Templates;
 
 namespace Brushwork.Game.Levels;
 

@@ -1,7 +1,8 @@
 using Brushwork.Engine.Audio;
 using Brushwork.Engine.Core;
 using Brushwork.Game.Frame;
-using Brushwork.Game.Levels.Templates;
+using Brushwork.Game.Sound;
+using Brushwork.Game.Templates;
 
 namespace Brushwork.Game.Levels;
 

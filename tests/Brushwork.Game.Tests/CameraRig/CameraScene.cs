@@ -4,7 +4,7 @@ using Brushwork.Engine.Mathematics;
 using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
 using Brushwork.Game.CameraRig;
-using Brushwork.Game.Levels.Templates;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.CameraRig;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brushwork.Engine.Rendering;
 using Brushwork.Game.CameraRig;
-using Brushwork.Game.Levels.Templates;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.CameraRig;

@@ -3,7 +3,7 @@ using Brushwork.Engine.Core;
 using Brushwork.Engine.Mathematics;
 using Brushwork.Engine.Ui;
 using Brushwork.Game.Coins;
-using Brushwork.Game.Levels.Templates;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Tests.Play;
 using Brushwork.Game.Tests.Support;
 using Brushwork.Game.Work;

@@ -1,6 +1,6 @@
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Services;
-using Brushwork.Game.Levels.Templates;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Frame;

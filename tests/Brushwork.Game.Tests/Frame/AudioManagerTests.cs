@@ -3,6 +3,7 @@ using Brushwork.Engine.Core;
 using Brushwork.Engine.Hosting;
 using Brushwork.Game.Frame;
 using Brushwork.Game.Levels;
+using Brushwork.Game.Sound;
 using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Frame;

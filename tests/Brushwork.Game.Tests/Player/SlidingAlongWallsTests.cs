@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
-using Brushwork.Game.Levels.Templates;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Player;

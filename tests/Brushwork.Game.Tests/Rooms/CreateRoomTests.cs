@@ -2,8 +2,8 @@ using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Mathematics;
 using Brushwork.Engine.Rendering;
-using Brushwork.Game.Levels.Templates;
 using Brushwork.Game.Rooms;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Rooms;

@@ -1,7 +1,7 @@
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Rendering;
-using Brushwork.Game.Levels.Templates;
 using Brushwork.Game.Rooms;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Rooms;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brushwork.Engine.Physics;
-using Brushwork.Game.Levels.Templates;
 using Brushwork.Game.Rooms;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Tests.Support;
 using Brushwork.Game.Work;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Physics;
-using Brushwork.Game.Levels.Templates;
 using Brushwork.Game.Player;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Rooms;

@@ -2,8 +2,8 @@ using Brushwork.Engine.Audio;
 using Brushwork.Engine.Core;
 using Brushwork.Game.Frame;
 using Brushwork.Game.Levels;
-using Brushwork.Game.Levels.Templates;
 using Brushwork.Game.Screens;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Screens;

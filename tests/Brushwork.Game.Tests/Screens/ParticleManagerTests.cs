@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Rendering;
-using Brushwork.Game.Levels.Templates;
 using Brushwork.Game.Screens;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Screens;

@@ -3,8 +3,8 @@ using Brushwork.Engine.Core;
 using Brushwork.Engine.Tweening;
 using Brushwork.Engine.Ui;
 using Brushwork.Game.Levels;
-using Brushwork.Game.Levels.Templates;
 using Brushwork.Game.Screens;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Screens;

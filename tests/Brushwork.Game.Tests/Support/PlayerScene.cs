@@ -3,8 +3,8 @@ using Brushwork.Engine.Core;
 using Brushwork.Engine.Physics;
 using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
-using Brushwork.Game.Levels.Templates;
 using Brushwork.Game.Player;
+using Brushwork.Game.Templates;
 
 namespace Brushwork.Game.Tests.Support;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Physics;
-using Brushwork.Game.Levels.Templates;
 using Brushwork.Game.Stations;
+using Brushwork.Game.Templates;
 
 namespace Brushwork.Game.Tests.Support;
 

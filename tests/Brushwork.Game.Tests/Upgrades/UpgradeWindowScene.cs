@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Ui;
-using Brushwork.Game.Levels.Templates;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Tests.Support;
 using Brushwork.Game.Upgrades;
 

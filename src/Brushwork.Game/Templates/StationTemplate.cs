@@ -1,0 +1,84 @@
+using System.Numerics;
+using Brushwork.Engine.Core;
+using Brushwork.Engine.Physics;
+using Brushwork.Engine.Rendering;
+using Brushwork.Game.Stations;
+
+namespace Brushwork.Game.Templates;
+
+/// <summary>What a station looks like: its body's shape, colour and size.</summary>
+public sealed record StationLook(MeshKind Mesh, Color Color, Vector3 BodySize)
+{
+    public static readonly StationLook Paint = new(MeshKind.PaintBucket, Color.FromHex("4A8FE0"), new Vector3(1.05f, 1.13f, 1.05f));
+    public static readonly StationLook Carpet = new(MeshKind.CarpetPile, Color.FromHex("D2596B"), new Vector3(1.6f, 0.86f, 1.35f));
+    public static readonly StationLook Trash = new(MeshKind.Bin, Color.FromHex("5F8F7E"), new Vector3(0.95f, 1.2f, 0.95f));
+    public static readonly StationLook Upgrade = new(MeshKind.UpgradeSign, Color.FromHex("F2B632"), new Vector3(1.1f, 1.35f, 1.1f));
+}
+
+/// <summary>
+/// A station: its box volume standing on the floor, then under child 0 the floor ring (child 0, with the fill
+/// image the station drives), the body (child 1), the shadow shown while it is not usable (child 2) and the
+/// pad the ring lies on (child 3), which is only drawn.
+/// </summary>
+public static class StationTemplate
+{
+    /// <summary>The volume the player stands in; stations are laid out further apart than its width plus the painter's.</summary>
+    public static readonly Vector3 VolumeSize = new(1.8f, 2, 1.8f);
+
+    public const float RingSize = 180;
+
+    public static T Build<T>(World world, string name, Vector3 position, StationLook look) where T : Station, new()
+    {
+        var station = new Entity(world, name);
+        station.Node.Position = position;
+        var volume = station.Add<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = VolumeSize;
+        volume.Center = new Vector3(0, VolumeSize.Y / 2, 0);
+
+        var model = new Entity(world, $"{name}/Model", station);
+        var ring = UiParts.FlatCanvas(world, $"{name}/Ring", model, RingSize);
+        UiParts.Ring(world, $"{name}/Track", ring, new Color(1, 1, 1, 0.8f), 1f, 28);
+        var fill = UiParts.Ring(world, $"{name}/Fill", ring, Color.FromHex("33B36B"), 0f, 28);
+
+        var body = new Entity(world, $"{name}/Body", model);
+        body.Node.LocalPosition = new Vector3(0, look.BodySize.Y / 2, -1.25f);
+        var renderer = body.Add<MeshRenderer>();
+        renderer.Mesh = look.Mesh;
+        renderer.Size = look.BodySize;
+        renderer.Color = look.Color;
+
+        var shadow = new Entity(world, $"{name}/Shadow", model);
+        shadow.Node.LocalPosition = new Vector3(0, 0.03f, 0);
+        var dim = shadow.Add<MeshRenderer>();
+        dim.Mesh = MeshKind.Cylinder;
+        dim.Size = new Vector3(VolumeSize.X, 0.01f, VolumeSize.Z);
+        dim.Color = new Color(0.2f, 0.2f, 0.25f, 0.6f);
+        dim.CastsShadow = false;
+        shadow.SetActive(false);
+
+        // Under the ring and the body both, so the station reads as one place.
+        var pad = new Entity(world, $"{name}/Pad", model);
+        pad.Node.LocalPosition = new Vector3(0, 0.01f, -0.35f);
+        var slab = pad.Add<MeshRenderer>();
+        slab.Size = new Vector3(VolumeSize.X + 0.1f, 0.02f, VolumeSize.Z + 0.7f);
+        slab.Color = Color.FromHex("C9BFAE");
+        slab.CastsShadow = false;
+
+        var component = station.Add<T>();
+        component.greenFill = fill;
+        return component;
+    }
+
+    /// <summary>The trash, with the point its thrown pieces fly to.</summary>
+    public static Trash BuildTrash(World world, string name, Vector3 position, StationLook look)
+    {
+        var trash = Build<Trash>(world, name, position, look);
+        var point = new Entity(world, $"{name}/Point", trash.Entity);
+        point.Node.LocalPosition = new Vector3(0, 0.8f, -1.3f);
+        return trash;
+    }
+
+    /// <summary>Where a trash's thrown pieces fly to.</summary>
+    public static SceneNode PointOf(Trash trash) => trash.Node.GetChild(1);
+}
