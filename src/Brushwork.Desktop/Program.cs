@@ -5,20 +5,24 @@ namespace Brushwork.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        var (output, error) = StandardStream.Install();
+        return Run(args, output, error);
+    }
 
     /// <summary>The whole program, writing to the streams given; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        ArgumentNullException.ThrowIfNull(output);
-        ArgumentNullException.ThrowIfNull(error);
+        // A line that cannot be written is dropped; what the run was asked to print is checked where it is written.
+        output = StandardStream.Guard(output);
+        error = StandardStream.Guard(error);
         try
         {
             var options = CommandLine.Parse(args);
             if (options.Help is { } help)
             {
-                output.Write(help);
-                return 0;
+                return StandardStream.TryWrite(output, help) ? 0 : 1;
             }
 
             if (options.Room is { } room)
@@ -70,7 +74,7 @@ public static class Program
 
         try
         {
-            return path == "-" ? new TraceWriter(standardOutput) : TraceWriter.Open(path);
+            return path == "-" ? new TraceWriter(StandardStream.Unguarded(standardOutput)) : TraceWriter.Open(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -187,9 +187,9 @@ internal sealed class WindowHost
             Raylib.CloseWindow();
         }
 
-        if (timings is { Count: > 0 } && status is 0)
+        if (timings is { Count: > 0 } && status is 0 && !StandardStream.TryWriteLine(report, timings.Report()))
         {
-            report.WriteLine(timings.Report());
+            status = 1;
         }
 
         return status;

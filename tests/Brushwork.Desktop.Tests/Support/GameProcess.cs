@@ -37,13 +37,21 @@ internal sealed partial class GameProcess : IDisposable
     public static GameProcess Start(GameStart start)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Brushwork.dll");
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(start.Redirect is null ? "dotnet" : "/bin/sh")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
             WorkingDirectory = start.WorkingDirectory ?? AppContext.BaseDirectory,
         };
+        if (start.Redirect is { } redirect)
+        {
+            // The shell sets up the streams and then becomes the game, so the process held is the game's.
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add($"exec dotnet \"$@\" {redirect}");
+            info.ArgumentList.Add("sh");
+        }
+
         info.ArgumentList.Add(dll);
         foreach (var arg in start.Args)
         {
@@ -142,6 +150,9 @@ internal sealed partial class GameProcess : IDisposable
 internal sealed record GameStart(string? Display, IReadOnlyList<string> Args)
 {
     public string? WorkingDirectory { get; init; }
+
+    /// <summary>Shell redirections of the game's streams, as a person would type them: <c>2&gt;/dev/full</c>, <c>&gt;&amp;-</c>.</summary>
+    public string? Redirect { get; init; }
 
     public IReadOnlyDictionary<string, string> Environment { get; init; } = new Dictionary<string, string>();
 }
