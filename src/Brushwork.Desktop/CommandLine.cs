@@ -97,7 +97,7 @@ public static class CommandLine
 
         Exit codes: 0 done; 1 the game failed; 2 a bad option or value, or a file that cannot be written;
         3 no display could be opened (use --headless, or run under a display server such as xvfb-run);
-        130 or 143 ended by Ctrl+C or a termination signal.
+        129, 130 or 143 ended by a closed terminal (SIGHUP), Ctrl+C or a termination signal, the trace complete.
         """;
 
     // Set out only when shown: rendering the help costs more than parsing a whole line.

@@ -7,6 +7,7 @@ namespace Brushwork.Desktop.Tests.Support;
 /// <summary>Runs the real game executable that the build put beside the tests.</summary>
 internal sealed partial class GameProcess : IDisposable
 {
+    public const int SigHup = 1;
     public const int SigInt = 2;
     public const int SigTerm = 15;
 
@@ -89,7 +90,7 @@ internal sealed partial class GameProcess : IDisposable
         return process.ExitCode;
     }
 
-    /// <summary>Sends a signal, as a terminal's Ctrl+C (<see cref="SigInt"/>) or a service manager (<see cref="SigTerm"/>) would.</summary>
+    /// <summary>Sends a signal, as a terminal's Ctrl+C (<see cref="SigInt"/>), a closed terminal (<see cref="SigHup"/>) or a service manager (<see cref="SigTerm"/>) would.</summary>
     public void Signal(int signal)
     {
         if (Kill(process.Id, signal) != 0)
