@@ -200,7 +200,7 @@ internal sealed class WindowHost
     // Null when the display would not take the window: raylib then has no window, and any further call crashes.
     private DrawQuality? OpenWindow()
     {
-        var flags = ConfigFlags.ResizableWindow;
+        var flags = ConfigFlags.ResizableWindow | MinimisedWindow.KeepsRunning;
         if (!InitWindow(options.Quality == DrawQuality.High ? flags | ConfigFlags.Msaa4xHint : flags))
         {
             return null;
@@ -395,6 +395,12 @@ internal sealed class WindowHost
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var screenshot = keys.Pressed(KeyboardKey.F12);
+        if (Raylib.IsWindowMinimized())
+        {
+            MinimisedWindow.Idle();
+            return;
+        }
+
         if (!paused)
         {
             var started = Stopwatch.GetTimestamp();
