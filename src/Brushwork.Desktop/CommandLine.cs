@@ -97,6 +97,7 @@ public static class CommandLine
 
         Exit codes: 0 done; 1 the game failed; 2 a bad option or value, or a file that cannot be written;
         3 no display could be opened (use --headless, or run under a display server such as xvfb-run);
+        4 the game ran, but its trace could not be written to its end (a warning says where it stopped);
         129, 130 or 143 ended by a closed terminal (SIGHUP), Ctrl+C or a termination signal, the trace complete.
         """;
 

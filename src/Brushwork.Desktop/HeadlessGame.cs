@@ -20,7 +20,7 @@ public static class HeadlessGame
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(world);
         console ??= HeadlessConsole.Of(Console.Out, Console.Error);
-        using var trace = Program.OpenTrace(options.TracePath, console.Output);
+        using var trace = Program.OpenTrace(options.TracePath, console.Output, console.Error);
         trace?.Attach(world);
 
         var started = console.Clock.GetTimestamp();
@@ -55,6 +55,6 @@ public static class HeadlessGame
             return 1;
         }
 
-        return interruption?.Requested == true ? interruption.ExitCode : 0;
+        return TraceOutcome.ExitCode(interruption?.Requested == true ? interruption.ExitCode : 0, trace);
     }
 }

@@ -44,9 +44,10 @@ public static class Program
             }
 
             // Opened only now, so a run that cannot start leaves no empty trace behind.
-            using var trace = OpenTrace(options.TracePath, output);
+            using var trace = OpenTrace(options.TracePath, output, error);
             trace?.Attach(world);
-            return WindowHost.Run(options, world, trace, interruption, options.TraceOnStandardOutput ? error : output);
+            var status = WindowHost.Run(options, world, trace, interruption, options.TraceOnStandardOutput ? error : output);
+            return TraceOutcome.ExitCode(status, trace);
         }
         catch (UsageException e)
         {
@@ -62,10 +63,10 @@ public static class Program
     }
 
     /// <summary>
-    /// The trace the command line asked for, "-" going to <paramref name="standardOutput"/>; a path that cannot be
-    /// opened after all is a usage error like the others.
+    /// The trace the command line asked for, "-" going to <paramref name="standardOutput"/>, a break in it reported on
+    /// <paramref name="error"/>; a path that cannot be opened after all is a usage error like the others.
     /// </summary>
-    public static TraceWriter? OpenTrace(string? path, TextWriter standardOutput)
+    public static TraceWriter? OpenTrace(string? path, TextWriter standardOutput, TextWriter error)
     {
         if (path is null)
         {
@@ -74,7 +75,10 @@ public static class Program
 
         try
         {
-            return path == "-" ? new TraceWriter(StandardStream.Unguarded(standardOutput)) : TraceWriter.Open(path);
+            // Standard output unguarded: the trace must see its own failures.
+            var trace = path == "-" ? new TraceWriter(StandardStream.Unguarded(standardOutput)) : TraceWriter.Open(path);
+            TraceOutcome.ReportTo(trace, path, error);
+            return trace;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

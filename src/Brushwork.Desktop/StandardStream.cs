@@ -69,8 +69,9 @@ public sealed class StandardStream : TextWriter
         }
     }
 
-    /// <summary>What writing to a full, closed or broken stream throws.</summary>
-    public static bool IsStreamFault(Exception e) => e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException;
+    /// <summary>What writing to a full, closed or broken stream throws (a file past the size limit: an argument exception).</summary>
+    public static bool IsStreamFault(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException or ArgumentOutOfRangeException;
 
     public override void Write(char value) => Try(static (w, v) => w.Write(v), value);
 

@@ -269,7 +269,7 @@ public sealed class CommandLineTests : IDisposable
         [
             "stops after 10 s of game time", $"1 to {BuildLevels}", "llvmpipe", "at least 90x160", "[default: 540x960]", "[default: 0]",
             "WASD", "arrow keys", "Esc pauses", "M mutes", "F11", "F12", "standard error instead",
-            "0 done", "1 the game failed", "2 a bad option", "3 no display", "129, 130 or 143", "SIGHUP",
+            "0 done", "1 the game failed", "2 a bad option", "3 no display", "4 the game ran, but its trace", "129, 130 or 143", "SIGHUP",
         ];
         Assert.All(says, s => Assert.Contains(s, output, StringComparison.Ordinal));
         Assert.Equal(output, Run(["-h"]).Output);

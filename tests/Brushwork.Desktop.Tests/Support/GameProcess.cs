@@ -38,18 +38,19 @@ internal sealed partial class GameProcess : IDisposable
     public static GameProcess Start(GameStart start)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Brushwork.dll");
-        var info = new ProcessStartInfo(start.Redirect is null ? "dotnet" : "/bin/sh")
+        var throughShell = start.Redirect is not null || start.Shell is not null;
+        var info = new ProcessStartInfo(throughShell ? "/bin/sh" : "dotnet")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
             WorkingDirectory = start.WorkingDirectory ?? AppContext.BaseDirectory,
         };
-        if (start.Redirect is { } redirect)
+        if (throughShell)
         {
-            // The shell sets up the streams and then becomes the game, so the process held is the game's.
+            // The shell sets up the streams and limits and then becomes the game, so the process held is the game's.
             info.ArgumentList.Add("-c");
-            info.ArgumentList.Add($"exec dotnet \"$@\" {redirect}");
+            info.ArgumentList.Add($"{start.Shell}{(start.Shell is null ? "" : "; ")}exec dotnet \"$@\" {start.Redirect}");
             info.ArgumentList.Add("sh");
         }
 
@@ -154,6 +155,9 @@ internal sealed record GameStart(string? Display, IReadOnlyList<string> Args)
 
     /// <summary>Shell redirections of the game's streams, as a person would type them: <c>2&gt;/dev/full</c>, <c>&gt;&amp;-</c>.</summary>
     public string? Redirect { get; init; }
+
+    /// <summary>Shell commands run before the game, in the same process: <c>ulimit -f 8</c>.</summary>
+    public string? Shell { get; init; }
 
     public IReadOnlyDictionary<string, string> Environment { get; init; } = new Dictionary<string, string>();
 }
