@@ -152,7 +152,7 @@ public static class CommandLine
         CheckShotBeforeStop(options);
         if (options.TracePath is { } trace && trace != "-")
         {
-            OutputPaths.CheckWritableFile("--trace", trace);
+            OutputPaths.CheckWritableFile("--trace", trace, fifoAllowed: true);
         }
 
         if (options.ScreenshotPath is { } shot)

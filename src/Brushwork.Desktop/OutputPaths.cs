@@ -6,8 +6,11 @@ namespace Brushwork.Desktop;
 /// </summary>
 public static class OutputPaths
 {
-    /// <summary>Throws a <see cref="UsageException"/> unless <paramref name="path"/> can be written as a new or existing file.</summary>
-    public static void CheckWritableFile(string option, string path, string? extension = null)
+    /// <summary>
+    /// Throws a <see cref="UsageException"/> unless <paramref name="path"/> can be written as a new or existing file (or,
+    /// with <paramref name="fifoAllowed"/>, is a FIFO, whose reader is looked for when it is opened). Never blocks.
+    /// </summary>
+    public static void CheckWritableFile(string option, string path, string? extension = null, bool fifoAllowed = false)
     {
         if (string.IsNullOrWhiteSpace(path))
         {
@@ -42,10 +45,45 @@ public static class OutputPaths
                 : $"{option} '{path}': the folder '{folder}' does not exist");
         }
 
+        var node = FileNode.Of(full);
+        if (node is { Type: FileNode.Kind.Fifo })
+        {
+            // Not tried: opened here it would wait for a reader, and closed again it would end that reader's input.
+            if (!fifoAllowed)
+            {
+                throw new UsageException($"{option} '{path}' is a FIFO; it needs a file");
+            }
+
+            return;
+        }
+
+        if (NeverTakes(node, full) is { } reason)
+        {
+            throw new UsageException($"{option} '{path}' cannot be written: {reason}");
+        }
+
         if (!CanWrite(full))
         {
             throw new UsageException($"{option} '{path}' cannot be written");
         }
+    }
+
+    // What opens for writing but refuses every write: a device (/dev/full), a view of the kernel (/proc/version).
+    // The standard streams' devices (a terminal) and the null device take what they are given.
+    private static string? NeverTakes(FileNode? node, string full)
+    {
+        if (node is { Type: FileNode.Kind.CharacterDevice } device)
+        {
+            return device.IsNullDevice || device.IsStandardStreamDevice() ? null : "it is a device, not a file";
+        }
+
+        if (node is { Type: FileNode.Kind.Other })
+        {
+            return "it is not a file";
+        }
+
+        var place = node is null ? Path.GetDirectoryName(full) ?? full : full;
+        return FileNode.KernelFileSystemOf(place) is { } kernel ? $"it lies in the kernel's {kernel} file system, which keeps no files" : null;
     }
 
     // Tries it: permission bits alone do not say what root may do, nor what a read-only mount refuses.

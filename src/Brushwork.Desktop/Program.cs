@@ -76,7 +76,7 @@ public static class Program
         try
         {
             // Standard output unguarded: the trace must see its own failures.
-            var trace = path == "-" ? new TraceWriter(StandardStream.Unguarded(standardOutput)) : TraceWriter.Open(path);
+            var trace = path == "-" ? new TraceWriter(StandardStream.Unguarded(standardOutput)) : TraceTarget.Open(path);
             TraceOutcome.ReportTo(trace, path, error);
             return trace;
         }

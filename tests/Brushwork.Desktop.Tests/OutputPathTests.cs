@@ -20,6 +20,12 @@ public sealed class OutputPathTests : IDisposable
         { "--trace", "<file>/trace.tsv", "is a file, not a folder" },
         { "--trace", "<read-only file>", "cannot be written" },
         { "--trace", "/proc/brushwork-trace.tsv", "cannot be written" },
+        { "--trace", "/dev/full", "cannot be written: it is a device, not a file" },
+        { "--trace", "/dev/zero", "cannot be written: it is a device, not a file" },
+        { "--trace", "/dev/random", "cannot be written: it is a device, not a file" },
+        { "--trace", "/proc/version", "cannot be written: it lies in the kernel's proc file system" },
+        { "--trace", "/proc/self/comm", "cannot be written: it lies in the kernel's proc file system" },
+        { "--screenshot", "<fifo>.png", "is a FIFO; it needs a file" },
         { "--screenshot", "<folder>/shot.jpg", "must end in .png" },
         { "--screenshot", "<folder>/shot", "must end in .png" },
         { "--screenshot", "", "needs a file name" },
@@ -45,6 +51,8 @@ public sealed class OutputPathTests : IDisposable
 
     [Theory]
     [InlineData("--trace", "-")]
+    [InlineData("--trace", "/dev/null")]
+    [InlineData("--trace", "/dev/stderr")]
     [InlineData("--trace", "<folder>/new.tsv")]
     [InlineData("--trace", "<existing file>")]
     [InlineData("--screenshot", "<folder>/shot.PNG")]
@@ -120,6 +128,14 @@ public sealed class OutputPathTests : IDisposable
             var existing = Path.Combine(folder, "existing.tsv");
             File.WriteAllText(existing, "kept");
             return existing;
+        }
+
+        if (token.StartsWith("<fifo>", StringComparison.Ordinal))
+        {
+            var fifo = Path.Combine(folder, "fifo" + token["<fifo>".Length..]);
+            using var make = System.Diagnostics.Process.Start("mkfifo", [fifo]);
+            make.WaitForExit();
+            return fifo;
         }
 
         if (token.StartsWith("<file>", StringComparison.Ordinal))

@@ -91,6 +91,9 @@ internal sealed partial class GameProcess : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>The exit code if the game ends within <paramref name="wait"/>, else null.</summary>
+    public int? ExitCodeWithin(TimeSpan wait) => process.WaitForExit(wait) ? WaitForExit(wait) : null;
+
     /// <summary>Sends a signal, as a terminal's Ctrl+C (<see cref="SigInt"/>), a closed terminal (<see cref="SigHup"/>) or a service manager (<see cref="SigTerm"/>) would.</summary>
     public void Signal(int signal)
     {
