@@ -20,6 +20,11 @@ public static class CommandLine
     // Anything larger would ask for gigabytes of timings, and a sample that big says nothing more.
     private const int MostMeasuredFrames = 100_000;
 
+    // Eleven days and a half of game time: beyond any soak or demo, and far from where the frame count would overflow.
+    private const int MostSeconds = 1_000_000;
+
+    private const int MostFrames = MostSeconds * 60;
+
     private static readonly int BuildLevels = GameScenes.All.Count - 1;
 
     private static readonly Option<bool> Headless = Flag(
@@ -30,11 +35,14 @@ public static class CommandLine
         "--autoplay",
         "the built-in player plays: walks, fills, paints, carpets, collects, buys upgrades, presses continue; in the window your first key or click takes the painter over");
 
-    private static readonly Option<int> Levels = Value("--levels", "N", "stop once N levels are completed (no time limit then)", Count(1));
+    private static readonly Option<int> Levels = Value(
+        "--levels", "N", "stop once N levels are completed (no time limit then; headless, it needs --autoplay or a --seconds or --frames bound)", Count(1));
 
-    private static readonly Option<double> Seconds = Value("--seconds", "S", "stop after S seconds of game time", Duration(zeroAllowed: false));
+    private static readonly Option<double> Seconds = Value(
+        "--seconds", "S", $"stop after S seconds of game time, at most {MostSeconds} (eleven days and a half)", Duration(zeroAllowed: false, MostSeconds));
 
-    private static readonly Option<int> Frames = Value("--frames", "N", "stop after N frames (60 to a second of game time)", Count(1));
+    private static readonly Option<int> Frames = Value(
+        "--frames", "N", $"stop after N frames (60 to a second of game time), at most {MostFrames}", Count(1, MostFrames));
 
     private static readonly Option<int> StartLevel = Value(
         "--start-level",
@@ -286,6 +294,12 @@ public static class CommandLine
         if (options.Scene is not null && options.Plan.Levels is not null)
         {
             throw new UsageException("--levels counts the game's levels; a --scene fixture has none");
+        }
+
+        // Nor would a headless one that nobody plays: --levels lifts its time limit, and no level gets done.
+        if (options.Headless && !options.Autoplay && options.Plan.Levels is not null && options.Plan.TimeLimit is null)
+        {
+            throw new UsageException("--levels in a headless run needs --autoplay (nobody plays it) or a --seconds or --frames bound");
         }
     }
 
