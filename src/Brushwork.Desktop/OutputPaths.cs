@@ -25,11 +25,22 @@ public static class OutputPaths
         string full;
         try
         {
+            // Through a link, its target is what will be written, as a shell's redirection writes it. A target not
+            // there yet is made, so the folder the link points into is the one checked; a target that is there the
+            // kernel follows by itself (and only it can follow /dev/stdout's link into /proc).
             full = Path.GetFullPath(path);
+            if (FileNode.Of(full) is null && new FileInfo(full).LinkTarget is not null)
+            {
+                full = File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName ?? full;
+            }
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             throw new UsageException($"{option} '{path}' is not a usable file name");
+        }
+        catch (IOException e)
+        {
+            throw new UsageException($"{option} '{path}' cannot be written: {e.Message}");
         }
 
         if (Directory.Exists(full) || Path.EndsInDirectorySeparator(path))

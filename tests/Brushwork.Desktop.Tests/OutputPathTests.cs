@@ -83,6 +83,50 @@ public sealed class OutputPathTests : IDisposable
         CommandLine.Parse(["--screenshot", shot, "--at", "1", stop, value]);
     }
 
+    [Theory]
+    [InlineData("an existing file")]
+    [InlineData("a file not there yet")]
+    [InlineData("a link to a file")]
+    [InlineData("a relative link to a file not there yet")]
+    public void A_trace_through_a_link_writes_the_link_s_target_as_a_shell_redirection_does(string target)
+    {
+        var file = Path.Combine(folder, "target.tsv");
+        var pointsAt = target.StartsWith("a relative", StringComparison.Ordinal) ? "target.tsv" : file;
+        if (target is "an existing file" or "a link to a file")
+        {
+            File.WriteAllText(file, "old");
+        }
+
+        var link = Path.Combine(folder, "trace.tsv");
+        if (target == "a link to a file")
+        {
+            var middle = Path.Combine(folder, "middle.tsv");
+            File.CreateSymbolicLink(middle, file);
+            File.CreateSymbolicLink(link, middle);
+        }
+        else
+        {
+            File.CreateSymbolicLink(link, pointsAt);
+        }
+
+        var (code, _, error) = CommandLineTests.Run(["--headless", "--frames", "3", "--trace", link]);
+
+        Assert.True(code == 0, error);
+        Assert.StartsWith("0.000\t0\tscene\t0\n", File.ReadAllText(file), StringComparison.Ordinal);
+        Assert.NotNull(new FileInfo(link).LinkTarget);
+    }
+
+    [Fact]
+    public void A_trace_through_a_link_into_a_missing_folder_is_refused_naming_that_folder()
+    {
+        var link = Path.Combine(folder, "trace.tsv");
+        File.CreateSymbolicLink(link, Path.Combine(folder, "missing", "target.tsv"));
+
+        var error = Assert.Throws<UsageException>(() => CommandLine.Parse(["--trace", link]));
+
+        Assert.Contains($"the folder '{Path.Combine(folder, "missing")}' does not exist", error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_bad_trace_path_exits_with_code_2_and_one_line_before_looking_for_a_display()
     {
@@ -108,7 +152,7 @@ public sealed class OutputPathTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var file in Directory.GetFiles(folder))
+        foreach (var file in Directory.GetFiles(folder).Where(f => new FileInfo(f).LinkTarget is null))
         {
             File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         }
