@@ -127,15 +127,18 @@ public sealed class OutputPathTests : IDisposable
         Assert.Contains($"the folder '{Path.Combine(folder, "missing")}' does not exist", error.Message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_bad_trace_path_exits_with_code_2_and_one_line_before_looking_for_a_display()
+    [Theory]
+    [InlineData("<folder>/missing/trace.tsv", "does not exist")]
+    [InlineData("/dev/full", "it is a device, not a file")]
+    [InlineData("/proc/version", "it lies in the kernel's proc file system")]
+    public void A_bad_trace_path_exits_with_code_2_and_one_line_before_looking_for_a_display(string token, string says)
     {
-        using var game = GameProcess.Start(display: null, "--trace", Path.Combine(folder, "missing", "trace.tsv"), "--mute");
+        using var game = GameProcess.Start(display: null, "--trace", Resolve(token), "--mute");
 
         Assert.Equal(2, game.WaitForExit(TimeSpan.FromSeconds(60)));
         var lines = game.StandardError.Split('\n');
         Assert.StartsWith("Brushwork: --trace", lines[0], StringComparison.Ordinal);
-        Assert.Contains("does not exist", lines[0], StringComparison.Ordinal);
+        Assert.Contains(says, lines[0], StringComparison.Ordinal);
         Assert.Equal(CommandLine.Usage.Split(Environment.NewLine)[0], lines[1]);
         Assert.DoesNotContain("Exception", game.StandardError, StringComparison.Ordinal);
     }
