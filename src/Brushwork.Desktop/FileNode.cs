@@ -50,6 +50,9 @@ internal readonly partial record struct FileNode(FileNode.Kind Type, uint Device
 
     public bool IsNullDevice => Type == Kind.CharacterDevice && (DeviceMajor, DeviceMinor) == (1, 3);
 
+    /// <summary>/dev/tty: the terminal of whoever started the process, whichever device that is.</summary>
+    public bool IsOwnTerminal => Type == Kind.CharacterDevice && (DeviceMajor, DeviceMinor) == (5, 0);
+
     /// <summary>What <paramref name="path"/> names, links followed; null when nothing is there (or this is not Linux).</summary>
     public static FileNode? Of(string path) => OperatingSystem.IsLinux() ? Query(CurrentFolder, path, 0) : null;
 

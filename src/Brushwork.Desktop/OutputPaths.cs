@@ -80,12 +80,12 @@ public static class OutputPaths
     }
 
     // What opens for writing but refuses every write: a device (/dev/full), a view of the kernel (/proc/version).
-    // The standard streams' devices (a terminal) and the null device take what they are given.
+    // The standard streams' devices and the terminal (/dev/stdout, /dev/tty) and the null device take what they are given.
     private static string? NeverTakes(FileNode? node, string full)
     {
         if (node is { Type: FileNode.Kind.CharacterDevice } device)
         {
-            return device.IsNullDevice || device.IsStandardStreamDevice() ? null : "it is a device, not a file";
+            return device.IsNullDevice || device.IsOwnTerminal || device.IsStandardStreamDevice() ? null : "it is a device, not a file";
         }
 
         if (node is { Type: FileNode.Kind.Other })

@@ -127,6 +127,26 @@ public sealed class OutputPathTests : IDisposable
         Assert.Contains($"the folder '{Path.Combine(folder, "missing")}' does not exist", error.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task The_terminal_a_person_started_the_game_from_takes_its_trace()
+    {
+        // script(1) runs the game on a terminal of its own, as a person's shell would; /dev/tty is that terminal.
+        var dll = Path.Combine(AppContext.BaseDirectory, "Brushwork.dll");
+        var info = new System.Diagnostics.ProcessStartInfo("script") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { "-qec", $"dotnet '{dll}' --headless --frames 2 --trace /dev/tty", "/dev/null" })
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        using var terminal = System.Diagnostics.Process.Start(info)!;
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var shown = await terminal.StandardOutput.ReadToEndAsync(patience.Token);
+        await terminal.WaitForExitAsync(patience.Token);
+
+        Assert.Equal(0, terminal.ExitCode);
+        Assert.Contains("0.000\t0\tscene\t0", shown, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("<folder>/missing/trace.tsv", "does not exist")]
     [InlineData("/dev/full", "it is a device, not a file")]
