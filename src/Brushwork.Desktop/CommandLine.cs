@@ -20,6 +20,11 @@ public static class CommandLine
     // Anything larger would ask for gigabytes of timings, and a sample that big says nothing more.
     private const int MostMeasuredFrames = 100_000;
 
+    // Eleven days and a half of game time: beyond any soak or demo, and far from where the frame count would overflow.
+    private const int MostSeconds = 1_000_000;
+
+    private const int MostFrames = MostSeconds * 60;
+
     private static readonly int BuildLevels = GameScenes.All.Count - 1;
 
     private static readonly Func<string, string, int> ReadLevel = Count(1, BuildLevels, $"a level from 1 to {BuildLevels}");
@@ -32,11 +37,14 @@ public static class CommandLine
         "--autoplay",
         "the built-in player plays: walks, fills, paints, carpets, collects, buys upgrades, presses continue; in the window your first key or click takes the painter over");
 
-    private static readonly Option<int> Levels = Value("--levels", "N", "stop once N levels are completed (no time limit then)", Count(1));
+    private static readonly Option<int> Levels = Value(
+        "--levels", "N", "stop once N levels are completed (no time limit then; headless, it needs --autoplay or a --seconds or --frames bound)", Count(1));
 
-    private static readonly Option<double> Seconds = Value("--seconds", "S", "stop after S seconds of game time", Duration(zeroAllowed: false));
+    private static readonly Option<double> Seconds = Value(
+        "--seconds", "S", $"stop after S seconds of game time, at most {MostSeconds} (eleven days and a half)", Duration(zeroAllowed: false, MostSeconds));
 
-    private static readonly Option<int> Frames = Value("--frames", "N", "stop after N frames (60 to a second of game time)", Count(1));
+    private static readonly Option<int> Frames = Value(
+        "--frames", "N", $"stop after N frames (60 to a second of game time), at most {MostFrames}", Count(1, MostFrames));
 
     private static readonly Option<int> StartLevel = Value(
         "--start-level",
@@ -115,8 +123,9 @@ public static class CommandLine
 
         Exit codes: 0 done; 1 the game failed; 2 a bad option or value, a file that cannot be written, or a --replay
         file that is not a whole recording (one line: --replay FILE: line N: what is wrong); 3 no display could be
-        opened (use --headless, or run under a display server such as xvfb-run); 130 or 143 ended by Ctrl+C or a
-        termination signal.
+        opened (use --headless, or run under a display server such as xvfb-run); 4 the game ran, but its trace could
+        not be written to its end (a warning says where it stopped); 129, 130 or 143 ended by a closed terminal
+        (SIGHUP), Ctrl+C or a termination signal, the trace complete.
         """;
 
     // Set out only when shown: rendering the help costs more than parsing a whole line.
@@ -167,11 +176,11 @@ public static class CommandLine
             Quality = parsed.Given(Quality),
         };
 
-        CheckTogether(options, atGiven: parsed.Given(At) is not null);
+        CheckTogether(options, atGiven: parsed.Given(At) is not null, replaying: parsed.GetValue(Replay) is not null);
         CheckShotBeforeStop(options);
         if (options.TracePath is { } trace && trace != "-")
         {
-            OutputPaths.CheckWritableFile("--trace", trace);
+            OutputPaths.CheckWritableFile("--trace", trace, fifoAllowed: true);
         }
 
         if (options.ScreenshotPath is { } shot)
@@ -276,7 +285,7 @@ public static class CommandLine
         return parsed.Errors.Count == 0 ? null : parsed.Errors[0].Message;
     }
 
-    private static void CheckTogether(LaunchOptions options, bool atGiven)
+    private static void CheckTogether(LaunchOptions options, bool atGiven, bool replaying)
     {
         if (atGiven && options.ScreenshotPath is null)
         {
@@ -318,6 +327,13 @@ public static class CommandLine
         if (options.Scene is not null && options.Plan.Levels is not null)
         {
             throw new UsageException("--levels counts the game's levels; a --scene fixture has none");
+        }
+
+        // Nor would a headless one that nobody plays: --levels lifts its time limit, and no level gets done. A replay
+        // is played by its recording and ends with it.
+        if (options.Headless && !options.Autoplay && !replaying && options.Plan.Levels is not null && options.Plan.TimeLimit is null)
+        {
+            throw new UsageException("--levels in a headless run needs --autoplay (nobody plays it) or a --seconds or --frames bound");
         }
     }
 

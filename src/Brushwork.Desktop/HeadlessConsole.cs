@@ -5,5 +5,7 @@ public sealed record HeadlessConsole(TextWriter Output, TextWriter Error, bool E
 {
     /// <summary>The streams given; standard error counts as a terminal only when it is the process's own, not redirected.</summary>
     public static HeadlessConsole Of(TextWriter output, TextWriter error) =>
-        new(output, error, ReferenceEquals(error, Console.Error) && !Console.IsErrorRedirected, TimeProvider.System);
+        new(output, error, IsProcessError(error) && !Console.IsErrorRedirected, TimeProvider.System);
+
+    private static bool IsProcessError(TextWriter error) => error is StandardStream { IsProcessError: true } || ReferenceEquals(error, Console.Error);
 }

@@ -20,7 +20,7 @@ public static class HeadlessGame
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(world);
         console ??= HeadlessConsole.Of(Console.Out, Console.Error);
-        using var trace = Program.OpenTrace(options.TracePath, console.Output);
+        using var trace = Program.OpenTrace(options.TracePath, console.Output, console.Error);
         trace?.Attach(world);
         using var inputs = RunInputs.Attach(options, world);
 
@@ -45,9 +45,17 @@ public static class HeadlessGame
         progress.Finish();
         var wall = console.Clock.GetElapsedTime(started);
         var summary = options.TraceOnStandardOutput ? console.Error : console.Output;
-        summary.WriteLine(string.Create(
+        var line = string.Create(
             CultureInfo.InvariantCulture,
-            $"levels={completed} frames={world.Time.Frame} game_seconds={world.Time.Time:0.000} wall_seconds={wall.TotalSeconds:0.000}"));
-        return interruption?.Requested == true ? interruption.ExitCode : 0;
+            $"levels={completed} frames={world.Time.Frame} game_seconds={world.Time.Time:0.000} wall_seconds={wall.TotalSeconds:0.000}");
+
+        // The summary is what a headless run is asked for: without it the run has failed.
+        if (!StandardStream.TryWriteLine(summary, line))
+        {
+            console.Error.WriteLine("Brushwork: the summary line could not be written");
+            return 1;
+        }
+
+        return TraceOutcome.ExitCode(interruption?.Requested == true ? interruption.ExitCode : 0, trace);
     }
 }

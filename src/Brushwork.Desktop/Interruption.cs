@@ -3,8 +3,10 @@ using System.Runtime.InteropServices;
 namespace Brushwork.Desktop;
 
 /// <summary>
-/// Ctrl+C and SIGTERM ask the run to end at the next frame instead of killing it, so the trace is
-/// flushed and the window closed. The exit code is the shell's usual 128 + the signal's number.
+/// Ctrl+C, SIGTERM and SIGHUP (the terminal closed) ask the run to end at the next frame instead of killing it,
+/// so the trace is flushed and the window closed. The exit code is the shell's usual 128 + the signal's number.
+/// A second signal while the first is still unanswered (the run is stuck, say writing to a pipe nobody reads)
+/// is left to end the process the usual way, so a signal is always heard.
 /// </summary>
 public sealed class Interruption : IDisposable
 {
@@ -17,6 +19,7 @@ public sealed class Interruption : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGINT, context => Request(context, 2)),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => Request(context, 15)),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, context => Request(context, 1)),
         ];
     }
 
@@ -34,7 +37,11 @@ public sealed class Interruption : IDisposable
 
     private void Request(PosixSignalContext context, int number)
     {
+        if (Interlocked.CompareExchange(ref signal, number, 0) != 0)
+        {
+            return;
+        }
+
         context.Cancel = true;
-        signal = number;
     }
 }

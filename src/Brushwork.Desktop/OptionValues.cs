@@ -40,11 +40,13 @@ internal static class OptionValues
             ? n
             : throw new UsageException($"{option} wants {wants ?? WholeNumber(min, max)}, not '{text}'");
 
-    /// <summary>A finite number of seconds, above zero or, with <paramref name="zeroAllowed"/>, at least zero.</summary>
-    public static Func<string, string, double> Duration(bool zeroAllowed) => (option, text) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && (zeroAllowed ? s >= 0 : s > 0)
+    /// <summary>A finite number of seconds, above zero or, with <paramref name="zeroAllowed"/>, at least zero; at most <paramref name="max"/> if given.</summary>
+    public static Func<string, string, double> Duration(bool zeroAllowed, double? max = null) => (option, text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && (zeroAllowed ? s >= 0 : s > 0) && !(s > max)
             ? s
-            : throw new UsageException($"{option} wants a number of seconds {(zeroAllowed ? "≥ 0" : "> 0")}, not '{text}'");
+            : throw new UsageException(string.Create(
+                CultureInfo.InvariantCulture,
+                $"{option} wants a number of seconds {(zeroAllowed ? "≥ 0" : "> 0")}{(max is { } most ? $" up to {most}" : "")}, not '{text}'"));
 
     public static float Float(string option, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)

@@ -5,20 +5,24 @@ namespace Brushwork.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        var (output, error) = StandardStream.Install();
+        return Run(args, output, error);
+    }
 
     /// <summary>The whole program, writing to the streams given; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        ArgumentNullException.ThrowIfNull(output);
-        ArgumentNullException.ThrowIfNull(error);
+        // A line that cannot be written is dropped; what the run was asked to print is checked where it is written.
+        output = StandardStream.Guard(output);
+        error = StandardStream.Guard(error);
         try
         {
             var options = CommandLine.Parse(args);
             if (options.Help is { } help)
             {
-                output.Write(help);
-                return 0;
+                return StandardStream.TryWrite(output, help) ? 0 : 1;
             }
 
             if (options.Room is { } room)
@@ -40,9 +44,10 @@ public static class Program
             }
 
             // Opened only now, so a run that cannot start leaves no empty trace behind.
-            using var trace = OpenTrace(options.TracePath, output);
+            using var trace = OpenTrace(options.TracePath, output, error);
             trace?.Attach(world);
-            return WindowHost.Run(options, world, trace, interruption, options.TraceOnStandardOutput ? error : output);
+            var status = WindowHost.Run(options, world, trace, interruption, options.TraceOnStandardOutput ? error : output);
+            return TraceOutcome.ExitCode(status, trace);
         }
         catch (UsageException e)
         {
@@ -58,10 +63,10 @@ public static class Program
     }
 
     /// <summary>
-    /// The trace the command line asked for, "-" going to <paramref name="standardOutput"/>; a path that cannot be
-    /// opened after all is a usage error like the others.
+    /// The trace the command line asked for, "-" going to <paramref name="standardOutput"/>, a break in it reported on
+    /// <paramref name="error"/>; a path that cannot be opened after all is a usage error like the others.
     /// </summary>
-    public static TraceWriter? OpenTrace(string? path, TextWriter standardOutput)
+    public static TraceWriter? OpenTrace(string? path, TextWriter standardOutput, TextWriter error)
     {
         if (path is null)
         {
@@ -70,7 +75,10 @@ public static class Program
 
         try
         {
-            return path == "-" ? new TraceWriter(standardOutput) : TraceWriter.Open(path);
+            // Standard output unguarded: the trace must see its own failures.
+            var trace = path == "-" ? new TraceWriter(StandardStream.Unguarded(standardOutput)) : TraceTarget.Open(path);
+            TraceOutcome.ReportTo(trace, path, error);
+            return trace;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -49,7 +49,11 @@ public static class RoomCommand
         var n = 0;
         foreach (var (position, yaw) in CreateRoom.Layout(room.Length, room.Width, room.SegmentScale, room.At))
         {
-            output.WriteLine($"wall {++n} at {TraceFormat.Format(position)} yaw {TraceFormat.Float(yaw)}");
+            // The walls are what was asked for: a line that cannot be written fails the command.
+            if (!StandardStream.TryWriteLine(output, $"wall {++n} at {TraceFormat.Format(position)} yaw {TraceFormat.Float(yaw)}"))
+            {
+                return 1;
+            }
         }
 
         return 0;

@@ -25,30 +25,30 @@ public sealed class CommandLineTests : IDisposable
         { "--screenshot shot.png --at", "--at needs a value" },
 
         // Negative.
-        { "--seconds -1", "--seconds wants a number of seconds > 0, not '-1'" },
-        { "--frames -1", "--frames wants a whole number ≥ 1, not '-1'" },
+        { "--seconds -1", "--seconds wants a number of seconds > 0 up to 1000000, not '-1'" },
+        { "--frames -1", "--frames wants a whole number from 1 to 60000000, not '-1'" },
         { "--levels -2", "--levels wants a whole number ≥ 1, not '-2'" },
         { "--start-level -1", "--start-level wants a level from 1 to" },
         { "--measure-frames -5", "--measure-frames wants a whole number from 1 to" },
         { "--size -540x960", "--size wants WxH in pixels, at least 90x160, not '-540x960'" },
         { "--size 540x-960", "--size wants WxH in pixels, at least 90x160, not '540x-960'" },
-        { "--seconds -0.5", "--seconds wants a number of seconds > 0, not '-0.5'" },
-        { "--seconds -0", "--seconds wants a number of seconds > 0, not '-0'" },
+        { "--seconds -0.5", "--seconds wants a number of seconds > 0 up to 1000000, not '-0.5'" },
+        { "--seconds -0", "--seconds wants a number of seconds > 0 up to 1000000, not '-0'" },
         { "--screenshot shot.png --at -1", "--at wants a number of seconds ≥ 0, not '-1'" },
         { "--screenshot shot.png --at -0.001", "--at wants a number of seconds ≥ 0, not '-0.001'" },
 
         // Zero where it makes no sense.
-        { "--seconds 0", "--seconds wants a number of seconds > 0, not '0'" },
-        { "--frames 0", "--frames wants a whole number ≥ 1, not '0'" },
+        { "--seconds 0", "--seconds wants a number of seconds > 0 up to 1000000, not '0'" },
+        { "--frames 0", "--frames wants a whole number from 1 to 60000000, not '0'" },
         { "--levels 0", "--levels wants a whole number ≥ 1, not '0'" },
         { "--start-level 0", "--start-level wants a level from 1 to" },
         { "--measure-frames 0", "--measure-frames wants a whole number from 1 to" },
         { "--size 0x0", "--size wants WxH" },
 
         // Too large.
-        { "--frames 99999999999", "--frames wants a whole number ≥ 1, not '99999999999'" },
+        { "--frames 99999999999", "--frames wants a whole number from 1 to 60000000, not '99999999999'" },
         { "--levels 3000000000", "--levels wants a whole number ≥ 1" },
-        { "--seconds 1e999", "--seconds wants a number of seconds > 0, not '1e999'" },
+        { "--seconds 1e999", "--seconds wants a number of seconds > 0 up to 1000000, not '1e999'" },
         { "--seed 99999999999", "--seed wants a whole number, not '99999999999'" },
         { "--measure-frames 100001", "--measure-frames wants a whole number from 1 to 100000" },
         { "--size 20000x20000", "--size wants WxH" },
@@ -57,31 +57,35 @@ public sealed class CommandLineTests : IDisposable
         { "--size 16385x16384", "--size wants WxH" },
         { "--size 16384x16385", "--size wants WxH" },
         { "--size 99999999999x960", "--size wants WxH" },
-        { "--frames 2147483648", "--frames wants a whole number ≥ 1, not '2147483648'" },
+        { "--frames 2147483648", "--frames wants a whole number from 1 to 60000000, not '2147483648'" },
         { "--levels 2147483648", "--levels wants a whole number ≥ 1, not '2147483648'" },
         { $"--start-level {BuildLevels + 1}", $"--start-level wants a level from 1 to {BuildLevels}, not '{BuildLevels + 1}'" },
         { "--start-level 99999999999", "--start-level wants a level from 1 to" },
         { "--seed -99999999999", "--seed wants a whole number, not '-99999999999'" },
         { "--seed 2147483648", "--seed wants a whole number, not '2147483648'" },
         { "--measure-frames 99999999999", "--measure-frames wants a whole number from 1 to 100000" },
-        { "--seconds 1e309", "--seconds wants a number of seconds > 0, not '1e309'" },
+        { "--seconds 1e309", "--seconds wants a number of seconds > 0 up to 1000000, not '1e309'" },
+        { "--seconds 1e308", "--seconds wants a number of seconds > 0 up to 1000000, not '1e308'" },
+        { "--seconds 1000000.001", "--seconds wants a number of seconds > 0 up to 1000000, not '1000000.001'" },
+        { "--frames 60000001", "--frames wants a whole number from 1 to 60000000, not '60000001'" },
+        { "--frames 2147483647", "--frames wants a whole number from 1 to 60000000, not '2147483647'" },
         { "--screenshot shot.png --at 1e999", "--at wants a number of seconds ≥ 0, not '1e999'" },
 
         // Not numbers, or not what the option knows.
-        { "--seconds soon", "--seconds wants a number of seconds > 0, not 'soon'" },
-        { "--seconds NaN", "--seconds wants a number of seconds > 0, not 'NaN'" },
-        { "--frames 1.5", "--frames wants a whole number ≥ 1, not '1.5'" },
-        { "--frames ten", "--frames wants a whole number ≥ 1, not 'ten'" },
+        { "--seconds soon", "--seconds wants a number of seconds > 0 up to 1000000, not 'soon'" },
+        { "--seconds NaN", "--seconds wants a number of seconds > 0 up to 1000000, not 'NaN'" },
+        { "--frames 1.5", "--frames wants a whole number from 1 to 60000000, not '1.5'" },
+        { "--frames ten", "--frames wants a whole number from 1 to 60000000, not 'ten'" },
         { "--levels x", "--levels wants a whole number ≥ 1, not 'x'" },
         { "--seed abc", "--seed wants a whole number, not 'abc'" },
         { "--size 540", "--size wants WxH" },
         { "--size bigxsmall", "--size wants WxH" },
         { "--scene nope", "--scene knows 'sandbox', 'faults', 'screens' and 'stress', not 'nope'" },
         { "--scene Sandbox", "--scene knows 'sandbox', 'faults', 'screens' and 'stress', not 'Sandbox'" },
-        { "--seconds Infinity", "--seconds wants a number of seconds > 0, not 'Infinity'" },
-        { "--seconds 1,5", "--seconds wants a number of seconds > 0, not '1,5'" },
-        { "--frames 1e3", "--frames wants a whole number ≥ 1, not '1e3'" },
-        { "--frames 0x10", "--frames wants a whole number ≥ 1, not '0x10'" },
+        { "--seconds Infinity", "--seconds wants a number of seconds > 0 up to 1000000, not 'Infinity'" },
+        { "--seconds 1,5", "--seconds wants a number of seconds > 0 up to 1000000, not '1,5'" },
+        { "--frames 1e3", "--frames wants a whole number from 1 to 60000000, not '1e3'" },
+        { "--frames 0x10", "--frames wants a whole number from 1 to 60000000, not '0x10'" },
         { "--levels 2.0", "--levels wants a whole number ≥ 1, not '2.0'" },
         { "--start-level one", "--start-level wants a level from 1 to" },
         { "--start-level 1.5", "--start-level wants a level from 1 to" },
@@ -115,6 +119,11 @@ public sealed class CommandLineTests : IDisposable
         { "--scene faults --autoplay", "--autoplay plays the game" },
         { "--scene sandbox --headless --levels 1", "--levels counts the game's levels; a --scene fixture has none" },
         { "--scene screens --autoplay", "--autoplay plays the game or --scene stress, not a --scene fixture" },
+
+        // A headless run nobody plays never completes a level: it needs a time or frame bound.
+        { "--headless --levels 1", "--levels in a headless run needs --autoplay (nobody plays it) or a --seconds or --frames bound" },
+        { "--headless --levels 3 --start-level 2", "--levels in a headless run needs --autoplay" },
+        { "--headless --scene stress --levels 1", "--levels counts the game's levels; a --scene fixture has none" },
     };
 
     /// <summary>Lines the game takes: the edges of each range.</summary>
@@ -122,6 +131,12 @@ public sealed class CommandLineTests : IDisposable
     {
         "--seconds 0.001",
         "--seconds 1e6",
+        "--seconds 1000000",
+        "--frames 60000000",
+        "--headless --levels 1 --frames 600",
+        "--headless --levels 1 --seconds 20",
+        "--headless --autoplay --levels 1",
+        "--levels 1",
         "--frames 1",
         "--levels 1",
         "--start-level 1",
@@ -134,10 +149,8 @@ public sealed class CommandLineTests : IDisposable
         "--measure-frames 100000",
         "--seed -2147483648",
         "--seed 0",
-        "--frames 2147483647",
         "--frames +5",
         "--levels 2147483647",
-        "--seconds 1e300",
         "--size 16384x160",
         "--size 90x16384",
         "--size 540X960",
@@ -267,9 +280,9 @@ public sealed class CommandLineTests : IDisposable
         Assert.All(options, o => Assert.Contains(o, output, StringComparison.Ordinal));
         string[] says =
         [
-            "stops after 10 s of game time", $"1 to {BuildLevels}", "llvmpipe", "at least 90x160", "[default: 540x960]", "[default: 0]",
+            "stops after 10 s of game time", "at most 1000000", "at most 60000000", $"1 to {BuildLevels}", "llvmpipe", "at least 90x160", "[default: 540x960]", "[default: 0]",
             "WASD", "arrow keys", "Esc pauses", "M mutes", "F11", "F12", "standard error instead",
-            "0 done", "1 the game failed", "2 a bad option", "3 no display", "130 or 143",
+            "0 done", "1 the game failed", "2 a bad option", "3 no display", "4 the game ran, but its trace", "129, 130 or 143", "SIGHUP",
         ];
         Assert.All(says, s => Assert.Contains(s, output, StringComparison.Ordinal));
         Assert.Equal(output, Run(["-h"]).Output);

@@ -3,10 +3,13 @@ using Brushwork.Desktop.Tests.Support;
 
 namespace Brushwork.Desktop.Tests;
 
-/// <summary>Without its font the window draws its text in the graphics library's built-in font, and says so once.</summary>
+/// <summary>
+/// Without its font, or with one the graphics library's font reader cannot take (cut short, damaged where the reader
+/// looks), the window draws its text in the graphics library's built-in font, and says so once; it never crashes.
+/// </summary>
 public sealed class FontTests : IDisposable
 {
-    private const string SystemFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    private const string SystemFont = DamagedFont.SystemFont;
 
     private readonly string folder = Directory.CreateTempSubdirectory("brushwork-font-").FullName;
 
@@ -25,6 +28,60 @@ public sealed class FontTests : IDisposable
     {
         Assert.True(File.Exists(SystemFont), $"{SystemFont} is missing (CI installs fonts-dejavu-core)");
         Assert.True(FontFile.LooksUsable(SystemFont));
+    }
+
+    /// <summary>Every damage the font reader would crash on or write past its atlas with.</summary>
+    public static TheoryData<string> Damages => [.. DamagedFont.Named];
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_font_damaged_where_the_font_reader_looks_is_not_taken(string damage)
+    {
+        var path = Path.Combine(folder, "damaged.ttf");
+        File.WriteAllBytes(path, DamagedFont.Make(damage));
+
+        Assert.False(FontFile.LooksUsable(path), $"a font with its {damage} was taken");
+    }
+
+    /// <summary>Each DejaVu font the system has: the check must not refuse a whole font.</summary>
+    public static TheoryData<string> SystemFonts => [.. Directory.GetFiles(Path.GetDirectoryName(SystemFont)!, "*.ttf").Order()];
+
+    [Theory]
+    [MemberData(nameof(SystemFonts))]
+    public void Every_whole_font_of_the_system_is_taken(string font)
+    {
+        Assert.Null(FontFile.Problem(File.ReadAllBytes(font)));
+    }
+
+    [WindowFact]
+    public void No_damaged_font_crashes_the_game_and_one_it_cannot_take_is_one_warning()
+    {
+        using var display = OwnDisplay.Start();
+        var fonts = DamagedFont.Named.Select(d => (Name: d, Bytes: DamagedFont.Make(d), Refused: true))
+            .Concat(Enumerable.Range(1, 30).Select(seed => (Name: $"random damage {seed}", Bytes: DamagedFont.Random(seed), Refused: false)))
+            .ToArray();
+
+        var outcomes = new (int Code, List<string> Warnings)[fonts.Length];
+        Parallel.For(0, fonts.Length, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i =>
+        {
+            var font = Path.Combine(folder, $"font-{i}.ttf");
+            File.WriteAllBytes(font, fonts[i].Bytes);
+            var trace = new TraceFile(Path.Combine(folder, $"font-{i}.tsv"));
+            var start = new GameStart(display.Name, ["--start-level", "1", "--mute", "--frames", "2", "--trace", trace.Path])
+            {
+                Environment = new Dictionary<string, string> { ["BRUSHWORK_FONT"] = font },
+            };
+            using var game = GameProcess.Start(start);
+            outcomes[i] = (game.WaitForExit(TimeSpan.FromSeconds(90)), FontWarnings(trace));
+        });
+
+        for (var i = 0; i < fonts.Length; i++)
+        {
+            var (name, _, refused) = fonts[i];
+            Assert.True(outcomes[i].Code == 0, $"with the font's {name} the game ended with {outcomes[i].Code}");
+            Assert.True(outcomes[i].Warnings.Count <= 1, $"with the font's {name}: {string.Join(" | ", outcomes[i].Warnings)}");
+            Assert.True(!refused || outcomes[i].Warnings.Count == 1, $"the font with its {name} was used");
+        }
     }
 
     [WindowFact]
@@ -76,9 +133,11 @@ public sealed class FontTests : IDisposable
         var code = game.WaitForExit(TimeSpan.FromSeconds(90));
         Assert.True(code == 0, $"exit {code}: {game.StandardError}");
         trace.AssertNoFaults();
-        var warnings = trace.Events("diag").Select(f => f[3]).Where(w => w.Contains("font", StringComparison.Ordinal)).ToList();
-        return (PngImage.Load(shot), warnings);
+        return (PngImage.Load(shot), FontWarnings(trace));
     }
+
+    private static List<string> FontWarnings(TraceFile trace) =>
+        trace.Events("diag").Select(f => f[3]).Where(w => w.Contains("font", StringComparison.Ordinal)).ToList();
 
     private static bool Differs(PngImage a, PngImage b)
     {

@@ -144,6 +144,7 @@ public sealed class ReplayTests : IDisposable
     [InlineData("--headless --trace - --frames 500", 120)]
     [InlineData("--frames 45", 45)]
     [InlineData("--seconds 1", 120)]
+    [InlineData("--headless --levels 1", 120)]
     public void A_replay_takes_the_recording_s_seed_and_scenes_and_ends_with_it(string line, int frames)
     {
         var recording = Here("level2.rec");

@@ -37,8 +37,9 @@ public class RunPlanTests
     [InlineData("--levels 3 --frames 1000", 1000, 2)]
     public void A_levels_stop_ends_in_the_frame_the_last_level_is_completed_and_brings_no_time_limit(string stops, int frames, int levels)
     {
-        // Levels completed at frames 700 and 900, both later than a plain headless run's 10 s.
-        var options = CommandLine.Parse(["--headless", .. stops.Split(' ')]);
+        // Levels completed at frames 700 and 900, both later than a plain headless run's 10 s. The finisher plays
+        // here, so the line's --autoplay, without which a headless --levels run needs a bound, is taken off again.
+        var options = CommandLine.Parse(["--headless", "--autoplay", .. stops.Split(' ')]) with { Autoplay = false };
         var world = new World(new SceneDefinition("Levels", w =>
         {
             var managers = new Entity(w, "Managers");

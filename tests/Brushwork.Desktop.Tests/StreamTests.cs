@@ -63,6 +63,7 @@ public class StreamTests
     [WindowTheory]
     [InlineData(GameProcess.SigInt)]
     [InlineData(GameProcess.SigTerm)]
+    [InlineData(GameProcess.SigHup)]
     public void The_window_flushes_the_trace_while_it_runs_and_when_a_signal_ends_it(int signal)
     {
         using var trace = TraceFile.Temporary("signal");
@@ -75,10 +76,13 @@ public class StreamTests
         var text = File.ReadAllText(trace.Path);
         Assert.EndsWith("\n", text, StringComparison.Ordinal);
         AssertIsTrace(text);
+        AssertEndsWithTheQuit(trace);
     }
 
-    [Fact]
-    public void A_headless_run_ended_by_sigterm_leaves_a_complete_trace()
+    [Theory]
+    [InlineData(GameProcess.SigTerm)]
+    [InlineData(GameProcess.SigHup)]
+    public void A_headless_run_ended_by_a_signal_leaves_a_complete_trace_and_its_summary(int signal)
     {
         using var trace = TraceFile.Temporary("headless-signal");
         using var game = GameProcess.Start(display: null, "--headless", "--start-level", "1", "--seconds", "1000000", "--trace", trace.Path);
@@ -91,13 +95,19 @@ public class StreamTests
         }
 
         Thread.Sleep(500);
-        game.Signal(GameProcess.SigTerm);
+        game.Signal(signal);
 
-        Assert.Equal(128 + GameProcess.SigTerm, game.WaitForExit(Patience));
+        Assert.Equal(128 + signal, game.WaitForExit(Patience));
         var text = File.ReadAllText(trace.Path);
         Assert.Contains("\tscene\t1\n", text, StringComparison.Ordinal);
         Assert.EndsWith("\n", text, StringComparison.Ordinal);
+        AssertEndsWithTheQuit(trace);
+        var frames = System.Text.RegularExpressions.Regex.Match(game.StandardOutput, @"^levels=0 frames=(\d+) ").Groups[1].Value;
+        Assert.Equal(frames, trace.Lines()[^1][1]);
     }
+
+    /// <summary>A run that ended cleanly wrote its last frame and then its quit, which stops the music.</summary>
+    internal static void AssertEndsWithTheQuit(TraceFile trace) => Assert.Equal(["audio", "musicClip", "stop"], trace.Lines()[^1][2..]);
 
     [WindowTheory]
     [InlineData(false, 1)]

@@ -39,6 +39,42 @@ public class WindowFaultTests
         AssertEndsCleanly(game, trace);
     }
 
+    [WindowTheory(needsXdotool: true, needsWindowManager: true)]
+    [InlineData(GameProcess.SigTerm, false, true)]
+    [InlineData(GameProcess.SigInt, false, true)]
+    [InlineData(GameProcess.SigHup, false, true)]
+    [InlineData(GameProcess.SigTerm, true, true)]
+    [InlineData(GameProcess.SigHup, true, true)]
+    [InlineData(GameProcess.SigTerm, true, false)]
+    public void A_signal_ends_a_minimised_or_paused_window_with_a_complete_trace(int signal, bool paused, bool minimised)
+    {
+        using var display = OwnDisplay.Start(withWindowManager: true);
+        using var trace = TraceFile.Temporary("minimised");
+        using var game = GameProcess.Start(display.Name, "--start-level", "1", "--mute", "--trace", trace.Path);
+        var x = new Xdotool(display.Name);
+        var window = x.WaitForWindow("Brushwork");
+        AtLeastFrame(trace, 60);
+        if (paused)
+        {
+            // Held for a tenth of a second, a key is always seen.
+            x.Press("Escape");
+        }
+
+        if (minimised)
+        {
+            x.Run("windowminimize", "--sync", window);
+            Assert.False(Shown(x), "the window manager did not minimise the window");
+        }
+
+        game.Signal(signal);
+
+        // A minimised window once waited for its next event before it looked at the signal: until it was restored.
+        Assert.Equal(128 + signal, game.WaitForExit(Patience));
+        Assert.EndsWith("\n", File.ReadAllText(trace.Path), StringComparison.Ordinal);
+        StreamTests.AssertEndsWithTheQuit(trace);
+        trace.AssertNoFaults();
+    }
+
     [WindowFact(needsXdotool: true)]
     public void Resized_to_anything_down_to_a_single_pixel_the_game_goes_on_and_fits_its_view_to_the_new_size()
     {

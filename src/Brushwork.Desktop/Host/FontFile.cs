@@ -3,8 +3,9 @@ using System.Buffers.Binary;
 namespace Brushwork.Desktop.Host;
 
 /// <summary>
-/// A look at a font file before the graphics library reads it: its font reader trusts the file's table directory
-/// and crashes the process on one that is not a font or was cut short. This checks the directory, not the glyphs.
+/// A look at a font file before the graphics library reads it: its font reader trusts the file and crashes the
+/// process on one that is not a font, was cut short or is damaged. This checks the table directory and then every
+/// read the reader will make (see <see cref="FontReads"/>); the bytes checked are the ones handed over.
 /// </summary>
 internal static class FontFile
 {
@@ -14,10 +15,11 @@ internal static class FontFile
     private const int HeaderSize = 12;
     private const int RecordSize = 16;
 
-    private static readonly string[] Required = ["cmap", "head", "hhea", "hmtx", "maxp"];
+    /// <summary>Whether <paramref name="path"/> holds a TrueType font the reader can take.</summary>
+    public static bool LooksUsable(string path) => Read(path, out _) is not null;
 
-    /// <summary>Whether <paramref name="path"/> holds a TrueType or OpenType font whose tables all lie inside the file.</summary>
-    public static bool LooksUsable(string path)
+    /// <summary>The bytes of <paramref name="path"/> when the reader can take them; else null, with the reason.</summary>
+    public static byte[]? Read(string path, out string problem)
     {
         byte[] data;
         try
@@ -25,53 +27,53 @@ internal static class FontFile
             var info = new FileInfo(path);
             if (!info.Exists || info.Length < HeaderSize || info.Length > LargestFile)
             {
-                return false;
+                problem = info.Exists ? "it is no font file" : "it is not there";
+                return null;
             }
 
             data = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return false;
+            problem = e.Message;
+            return null;
         }
 
-        return Check(data);
+        problem = Problem(data) ?? "";
+        return problem.Length == 0 ? data : null;
     }
 
-    public static bool Check(ReadOnlySpan<byte> data)
+    /// <summary>Why the reader would go wrong on <paramref name="data"/> at the atlas size; null when it can take it.</summary>
+    public static string? Problem(byte[] data)
     {
+        ArgumentNullException.ThrowIfNull(data);
         if (data.Length < HeaderSize)
         {
-            return false;
+            return "it is too short for a font";
         }
 
         var version = BinaryPrimitives.ReadUInt32BigEndian(data);
-        if (version is not (0x00010000 or 0x74727565 or 0x4F54544F))
+        if (version is not (0x00010000 or 0x74727565))
         {
-            // Neither TrueType (1.0 or 'true') nor OpenType ('OTTO'); collections are not used for the UI font.
-            return false;
+            // Neither TrueType 1.0 nor 'true': OpenType's own outlines ('OTTO') and collections are not read.
+            return "it is no TrueType font";
         }
 
-        var tables = BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(4));
         if (tables == 0 || HeaderSize + ((long)tables * RecordSize) > data.Length)
         {
-            return false;
+            return "its table directory runs past the end of the file";
         }
 
-        var found = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < tables; i++)
         {
-            var record = data.Slice(HeaderSize + (i * RecordSize), RecordSize);
-            var offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
-            var length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
-            if ((long)offset + length > data.Length)
+            var record = data.AsSpan(HeaderSize + (i * RecordSize), RecordSize);
+            if ((long)BinaryPrimitives.ReadUInt32BigEndian(record[8..]) + BinaryPrimitives.ReadUInt32BigEndian(record[12..]) > data.Length)
             {
-                return false;
+                return "a table lies past the end of the file";
             }
-
-            found.Add(System.Text.Encoding.ASCII.GetString(record[..4]));
         }
 
-        return Required.All(found.Contains) && (found.Contains("CFF ") || (found.Contains("glyf") && found.Contains("loca")));
+        return FontReads.Problem(data, FontLibrary.AtlasSize, FontLibrary.FirstCharacter, FontLibrary.Characters);
     }
 }

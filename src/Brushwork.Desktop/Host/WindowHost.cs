@@ -197,9 +197,9 @@ internal sealed class WindowHost
             Raylib.CloseWindow();
         }
 
-        if (timings is { Count: > 0 } && status is 0)
+        if (timings is { Count: > 0 } && status is 0 && !StandardStream.TryWriteLine(report, timings.Report()))
         {
-            report.WriteLine(timings.Report());
+            status = 1;
         }
 
         return status;
@@ -210,7 +210,7 @@ internal sealed class WindowHost
     // Null when the display would not take the window: raylib then has no window, and any further call crashes.
     private DrawQuality? OpenWindow()
     {
-        var flags = ConfigFlags.ResizableWindow;
+        var flags = ConfigFlags.ResizableWindow | MinimisedWindow.KeepsRunning;
         if (!InitWindow(options.Quality == DrawQuality.High ? flags | ConfigFlags.Msaa4xHint : flags))
         {
             return null;
@@ -407,6 +407,12 @@ internal sealed class WindowHost
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var screenshot = keys.Pressed(KeyboardKey.F12);
+        if (Raylib.IsWindowMinimized())
+        {
+            MinimisedWindow.Idle();
+            return;
+        }
+
         if (!paused)
         {
             var started = Stopwatch.GetTimestamp();

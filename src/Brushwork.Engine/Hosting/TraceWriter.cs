@@ -6,7 +6,8 @@ namespace Brushwork.Engine.Hosting;
 
 /// <summary>
 /// Writes the event trace: one tab-separated line per event, <c>time frame event fields…</c>, in the order raised.
-/// A world without a trace writer pays nothing.
+/// A world without a trace writer pays nothing. A trace that cannot be written on (a full disk, a reader gone)
+/// stops where it got to and says so once; it never stops the game.
 /// </summary>
 public sealed class TraceWriter : IDisposable
 {
@@ -20,6 +21,12 @@ public sealed class TraceWriter : IDisposable
         this.output = output;
         this.ownsOutput = ownsOutput;
     }
+
+    /// <summary>Why the trace stopped being written, and at which frame; null while it is whole.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Told once, with <see cref="Failure"/>, when the trace stops being written.</summary>
+    public Action<string>? Failed { get; set; }
 
     /// <summary>Opens <paramref name="path"/> for writing, or standard output for "-".</summary>
     public static TraceWriter Open(string path) =>
@@ -65,7 +72,7 @@ public sealed class TraceWriter : IDisposable
     public void Begin(string name)
     {
         line.Clear();
-        var clock = (world ?? World.CurrentOrNull)?.Time;
+        var clock = Clock;
         line.Append((clock?.Time ?? 0).ToString("F3", CultureInfo.InvariantCulture));
         line.Append('\t');
         line.Append((clock?.Frame ?? 0).ToString(CultureInfo.InvariantCulture));
@@ -81,18 +88,65 @@ public sealed class TraceWriter : IDisposable
 
     public void End()
     {
-        output.Write(line);
-        output.Write('\n');
+        if (Failure is not null)
+        {
+            return;
+        }
+
+        try
+        {
+            output.Write(line);
+            output.Write('\n');
+        }
+        catch (Exception e) when (IsWriteFault(e))
+        {
+            Stop(e);
+        }
     }
 
-    public void Flush() => output.Flush();
+    public void Flush()
+    {
+        if (Failure is not null)
+        {
+            return;
+        }
+
+        try
+        {
+            output.Flush();
+        }
+        catch (Exception e) when (IsWriteFault(e))
+        {
+            Stop(e);
+        }
+    }
 
     public void Dispose()
     {
-        output.Flush();
-        if (ownsOutput)
+        Flush();
+        if (!ownsOutput)
+        {
+            return;
+        }
+
+        try
         {
             output.Dispose();
         }
+        catch (Exception e) when (IsWriteFault(e))
+        {
+            // Whatever was still buffered is lost with the file; the failure was told when it first happened.
+        }
+    }
+
+    private Clock? Clock => (world ?? World.CurrentOrNull)?.Time;
+
+    // A file grown past the process's size limit fails with an argument exception of its own.
+    private static bool IsWriteFault(Exception e) => e is IOException or UnauthorizedAccessException or ObjectDisposedException or ArgumentOutOfRangeException;
+
+    private void Stop(Exception e)
+    {
+        Failure = string.Create(CultureInfo.InvariantCulture, $"{e.Message} (at frame {Clock?.Frame ?? 0})");
+        Failed?.Invoke(Failure);
     }
 }

@@ -7,6 +7,7 @@ namespace Brushwork.Desktop.Tests.Support;
 /// <summary>Runs the real game executable that the build put beside the tests.</summary>
 internal sealed partial class GameProcess : IDisposable
 {
+    public const int SigHup = 1;
     public const int SigInt = 2;
     public const int SigTerm = 15;
 
@@ -37,13 +38,22 @@ internal sealed partial class GameProcess : IDisposable
     public static GameProcess Start(GameStart start)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Brushwork.dll");
-        var info = new ProcessStartInfo("dotnet")
+        var throughShell = start.Redirect is not null || start.Shell is not null;
+        var info = new ProcessStartInfo(throughShell ? "/bin/sh" : "dotnet")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
             WorkingDirectory = start.WorkingDirectory ?? AppContext.BaseDirectory,
         };
+        if (throughShell)
+        {
+            // The shell sets up the streams and limits and then becomes the game, so the process held is the game's.
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add($"{start.Shell}{(start.Shell is null ? "" : "; ")}exec dotnet \"$@\" {start.Redirect}");
+            info.ArgumentList.Add("sh");
+        }
+
         info.ArgumentList.Add(dll);
         foreach (var arg in start.Args)
         {
@@ -81,7 +91,10 @@ internal sealed partial class GameProcess : IDisposable
         return process.ExitCode;
     }
 
-    /// <summary>Sends a signal, as a terminal's Ctrl+C (<see cref="SigInt"/>) or a service manager (<see cref="SigTerm"/>) would.</summary>
+    /// <summary>The exit code if the game ends within <paramref name="wait"/>, else null.</summary>
+    public int? ExitCodeWithin(TimeSpan wait) => process.WaitForExit(wait) ? WaitForExit(wait) : null;
+
+    /// <summary>Sends a signal, as a terminal's Ctrl+C (<see cref="SigInt"/>), a closed terminal (<see cref="SigHup"/>) or a service manager (<see cref="SigTerm"/>) would.</summary>
     public void Signal(int signal)
     {
         if (Kill(process.Id, signal) != 0)
@@ -142,6 +155,12 @@ internal sealed partial class GameProcess : IDisposable
 internal sealed record GameStart(string? Display, IReadOnlyList<string> Args)
 {
     public string? WorkingDirectory { get; init; }
+
+    /// <summary>Shell redirections of the game's streams, as a person would type them: <c>2&gt;/dev/full</c>, <c>&gt;&amp;-</c>.</summary>
+    public string? Redirect { get; init; }
+
+    /// <summary>Shell commands run before the game, in the same process: <c>ulimit -f 8</c>.</summary>
+    public string? Shell { get; init; }
 
     public IReadOnlyDictionary<string, string> Environment { get; init; } = new Dictionary<string, string>();
 }

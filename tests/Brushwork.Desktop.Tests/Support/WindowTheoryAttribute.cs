@@ -4,8 +4,8 @@ namespace Brushwork.Desktop.Tests.Support;
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute(bool needsXdotool = false)
+    public WindowTheoryAttribute(bool needsXdotool = false, bool needsWindowManager = false)
     {
-        Skip = WindowFactAttribute.SkipReason(needsXdotool);
+        Skip = WindowFactAttribute.SkipReason(needsXdotool, needsWindowManager);
     }
 }
