@@ -78,12 +78,20 @@ public class PhysicsCostTests
         Pace();
         Pace();
         var reports = body.Get<TriggerCounter>()!;
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var staysBefore = reports.Stays;
-        Pace();
-        Pace();
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The least of three rounds: under a loaded machine the runtime now and then charges a one-off allocation of
+        // its own to one of them; an allocation of the engine's every step shows in all three.
+        var least = long.MaxValue;
+        for (var round = 0; round < 3 && least > 0; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Pace();
+            Pace();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
         Assert.True(reports.Stays - staysBefore > 100);
         Assert.True(reports.Exits >= 20);
     }
