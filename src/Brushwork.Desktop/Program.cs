@@ -1,4 +1,5 @@
-using Brushwork.Desktop.Host;
+using Brushwork.Desktop.Launch;
+using Brushwork.Desktop.Window;
 using Brushwork.Engine.Hosting;
 
 namespace Brushwork.Desktop;

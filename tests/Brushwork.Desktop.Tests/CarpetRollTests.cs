@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brushwork.Desktop.Host;
+using Brushwork.Desktop.WorldView;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Rendering;
 using Brushwork.Game.Templates;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Brushwork.Desktop.Graphics;
+using Brushwork.Desktop.Launch;
 using Brushwork.Engine.Hosting;
 using Brushwork.Game.Levels;
 

@@ -1,3 +1,4 @@
+using Brushwork.Desktop.Launch;
 using Brushwork.Desktop.Sandbox;
 using Brushwork.Desktop.Tests.Support;
 using Brushwork.Engine.Hosting;

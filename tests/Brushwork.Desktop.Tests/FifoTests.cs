@@ -1,3 +1,4 @@
+using Brushwork.Desktop.Launch;
 using Brushwork.Desktop.Tests.Support;
 
 namespace Brushwork.Desktop.Tests;

@@ -1,4 +1,4 @@
-using Brushwork.Desktop.Host;
+using Brushwork.Desktop.WorldView;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Rendering;
 

@@ -1,4 +1,4 @@
-using Brushwork.Desktop.Host;
+using Brushwork.Desktop.Fonts;
 using Brushwork.Desktop.Tests.Support;
 
 namespace Brushwork.Desktop.Tests;

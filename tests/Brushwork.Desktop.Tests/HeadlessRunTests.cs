@@ -1,3 +1,4 @@
+using Brushwork.Desktop.Launch;
 using Brushwork.Engine.Hosting;
 
 namespace Brushwork.Desktop.Tests;

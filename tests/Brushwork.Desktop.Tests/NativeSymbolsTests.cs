@@ -1,4 +1,4 @@
-using Brushwork.Desktop.Host;
+using Brushwork.Desktop.Window;
 
 namespace Brushwork.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using System.Runtime.Versioning;
+using Brushwork.Desktop.Launch;
 using Brushwork.Desktop.Tests.Support;
 
 namespace Brushwork.Desktop.Tests;

@@ -1,4 +1,4 @@
-using Brushwork.Desktop.Host;
+using Brushwork.Desktop.Graphics;
 
 namespace Brushwork.Desktop.Tests;
 

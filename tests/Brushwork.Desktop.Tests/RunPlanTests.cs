@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brushwork.Desktop.Launch;
 using Brushwork.Engine.Core;
 using Brushwork.Game.Frame;
 

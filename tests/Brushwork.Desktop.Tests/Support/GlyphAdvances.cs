@@ -1,4 +1,4 @@
-using Brushwork.Desktop.Host;
+using Brushwork.Desktop.Fonts;
 using Raylib_cs;
 
 namespace Brushwork.Desktop.Tests.Support;

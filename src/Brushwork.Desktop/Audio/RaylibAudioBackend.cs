@@ -1,0 +1,235 @@
+using Brushwork.Engine.Audio;
+using Raylib_cs;
+
+namespace Brushwork.Desktop.Audio;
+
+/// <summary>
+/// Plays the engine's audio through Raylib. Each clip is loaded once; one-shots play on aliases so they
+/// overlap. Without a sound device everything here is silent and harmless.
+/// </summary>
+internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private const int AliasesPerClip = 4;
+
+    private readonly Dictionary<AudioClip, LoadedClip> clips = [];
+    private readonly Dictionary<AudioSource, Voice> voices = [];
+    private bool muted;
+
+    private RaylibAudioBackend(bool ready) => IsReady = ready;
+
+    public bool IsReady { get; }
+
+    public bool Muted
+    {
+        get => muted;
+        set
+        {
+            muted = value;
+            if (IsReady)
+            {
+                Raylib.SetMasterVolume(value ? 0f : 1f);
+            }
+        }
+    }
+
+    /// <summary>Opens the sound device; with none, returns a silent backend (<see cref="IsReady"/> false) and says nothing itself.</summary>
+    public static RaylibAudioBackend Open()
+    {
+        AlsaQuiet.Apply();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return new RaylibAudioBackend(Raylib.IsAudioDeviceReady());
+    }
+
+    public void Play(AudioSource source, AudioClip clip, bool loop)
+    {
+        var voice = VoiceOf(source);
+        if (voice.Main is { } previous)
+        {
+            Raylib.StopSound(previous.Sound);
+        }
+
+        voice.Main = Load(clip);
+        voice.Loop = loop;
+        if (voice.Main is { } loaded)
+        {
+            Raylib.PlaySound(loaded.Sound);
+        }
+    }
+
+    public void PlayOneShot(AudioSource source, AudioClip clip)
+    {
+        if (Load(clip) is not { } loaded)
+        {
+            return;
+        }
+
+        var sound = loaded.NextAlias();
+        Raylib.PlaySound(sound);
+        VoiceOf(source).OneShots.Add(sound);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (!voices.TryGetValue(source, out var voice))
+        {
+            return;
+        }
+
+        if (voice.Main is { } main)
+        {
+            Raylib.StopSound(main.Sound);
+        }
+
+        foreach (var shot in voice.OneShots)
+        {
+            Raylib.StopSound(shot);
+        }
+
+        voice.Main = null;
+        voice.OneShots.Clear();
+    }
+
+    /// <summary>Once per drawn picture: restarts looping clips and forgets finished one-shots.</summary>
+    public void Update()
+    {
+        if (!IsReady)
+        {
+            return;
+        }
+
+        foreach (var (source, voice) in voices)
+        {
+            voice.OneShots.RemoveAll(s => !Raylib.IsSoundPlaying(s));
+            if (voice.Main is { } main && voice.Loop && source.Loop && !Raylib.IsSoundPlaying(main.Sound))
+            {
+                Raylib.PlaySound(main.Sound);
+            }
+        }
+    }
+
+    /// <summary>Must run before the window closes: unloading after it crashes.</summary>
+    public void Dispose()
+    {
+        if (!IsReady)
+        {
+            return;
+        }
+
+        foreach (var loaded in clips.Values)
+        {
+            loaded?.Unload();
+        }
+
+        clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private Voice VoiceOf(AudioSource source)
+    {
+        if (!voices.TryGetValue(source, out var voice))
+        {
+            voice = new Voice();
+            voices[source] = voice;
+        }
+
+        return voice;
+    }
+
+    private LoadedClip? Load(AudioClip clip)
+    {
+        if (!IsReady)
+        {
+            return null;
+        }
+
+        if (!clips.TryGetValue(clip, out var loaded))
+        {
+            loaded = LoadedClip.From(clip);
+            clips[clip] = loaded!;
+        }
+
+        return loaded;
+    }
+
+    private sealed class Voice
+    {
+        public LoadedClip? Main { get; set; }
+
+        public bool Loop { get; set; }
+
+        public List<Sound> OneShots { get; } = [];
+    }
+
+    private sealed class LoadedClip
+    {
+        private readonly Sound[] aliases;
+        private int next;
+
+        private LoadedClip(Sound sound, Sound[] aliases)
+        {
+            Sound = sound;
+            this.aliases = aliases;
+        }
+
+        public Sound Sound { get; }
+
+        public static unsafe LoadedClip? From(AudioClip clip)
+        {
+            var samples = clip.Samples.Span;
+            if (samples.Length == 0)
+            {
+                return null;
+            }
+
+            var data = (short*)Raylib.MemAlloc((uint)(samples.Length * sizeof(short)));
+            for (var i = 0; i < samples.Length; i++)
+            {
+                data[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+            }
+
+            var wave = new Wave
+            {
+                SampleCount = (uint)samples.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            var sound = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+
+            // An alias of an invalid sound crashes the native library.
+            if (!Raylib.IsSoundValid(sound))
+            {
+                return null;
+            }
+
+            var aliases = new Sound[AliasesPerClip];
+            for (var i = 0; i < aliases.Length; i++)
+            {
+                aliases[i] = Raylib.LoadSoundAlias(sound);
+            }
+
+            return new LoadedClip(sound, aliases);
+        }
+
+        public Sound NextAlias()
+        {
+            var sound = aliases[next];
+            next = (next + 1) % aliases.Length;
+            return sound;
+        }
+
+        public void Unload()
+        {
+            foreach (var alias in aliases)
+            {
+                Raylib.UnloadSoundAlias(alias);
+            }
+
+            Raylib.UnloadSound(Sound);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using Raylib_cs;
+
+namespace Brushwork.Desktop.Input;
+
+/// <summary>
+/// The keys pressed since the previous picture, counted from Raylib's key queue. A key pressed and
+/// released between two pictures is in the queue even though its state was never seen down, so
+/// "pressed this picture" is answered from here, drained once per picture in one place.
+/// </summary>
+internal sealed class KeyTaps
+{
+    private const int KeyCodes = 512;
+
+    private readonly int[] counts = new int[KeyCodes];
+
+    /// <summary>Empties the queue; call once per picture, after the window's events were polled.</summary>
+    public void Collect()
+    {
+        Array.Clear(counts);
+        for (int key; (key = Raylib.GetKeyPressed()) != 0;)
+        {
+            if (key is > 0 and < KeyCodes)
+            {
+                counts[key]++;
+            }
+        }
+    }
+
+    /// <summary>How many times <paramref name="key"/> went down since the previous picture.</summary>
+    public int Count(KeyboardKey key) => (int)key is > 0 and < KeyCodes ? counts[(int)key] : 0;
+
+    public bool Pressed(KeyboardKey key) => Count(key) > 0;
+
+    /// <summary>Whether any key went down since the previous picture but the three given.</summary>
+    public bool AnyPressedExcept(KeyboardKey first, KeyboardKey second, KeyboardKey third)
+    {
+        for (var key = 1; key < KeyCodes; key++)
+        {
+            if (counts[key] > 0 && key != (int)first && key != (int)second && key != (int)third)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Brushwork.Desktop;
-
-/// <summary>What <c>generate-room</c> was asked to lay out.</summary>
-public sealed record RoomRequest(int Length, int Width, float SegmentScale, Vector3 At);

@@ -1,7 +1,0 @@
-namespace Brushwork.Desktop;
-
-/// <summary>A window size in pixels, written as on the command line.</summary>
-public readonly record struct ViewSize(int Width, int Height)
-{
-    public override string ToString() => $"{Width}x{Height}";
-}

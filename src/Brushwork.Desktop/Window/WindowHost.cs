@@ -1,0 +1,518 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brushwork.Desktop.Audio;
+using Brushwork.Desktop.Fonts;
+using Brushwork.Desktop.Graphics;
+using Brushwork.Desktop.Input;
+using Brushwork.Desktop.Launch;
+using Brushwork.Desktop.Screen;
+using Brushwork.Desktop.WorldView;
+using Brushwork.Engine.Core;
+using Brushwork.Engine.Hosting;
+using Brushwork.Engine.Input;
+using Brushwork.Engine.Ui;
+using Brushwork.Game.Autoplay;
+using Brushwork.Game.Frame;
+using Raylib_cs;
+
+namespace Brushwork.Desktop.Window;
+
+/// <summary>
+/// The native window: feeds input to the world, steps it in whole 1/60 s frames and draws what it holds.
+/// Nothing here decides a rule of play.
+/// </summary>
+internal sealed class WindowHost
+{
+    /// <summary>The exit code of a run that found no display to open its window on.</summary>
+    public const int NoWindow = 3;
+
+    private const int WindowAttempts = 3;
+
+    private static readonly TimeSpan WindowRetryPause = TimeSpan.FromMilliseconds(250);
+
+    private static readonly TimeSpan TraceFlushEvery = TimeSpan.FromSeconds(1);
+
+    // A paused picture is presented again only when the menu's look changes, and now and then in case
+    // the window system lost it; in between the window only polls its events.
+    private static readonly TimeSpan PausedRefreshEvery = TimeSpan.FromSeconds(0.5);
+
+    private readonly LaunchOptions options;
+    private readonly World world;
+    private readonly TraceWriter? trace;
+    private readonly Interruption interruption;
+    private readonly TextWriter report;
+    private readonly CompletedLevels levels = new();
+    private readonly FrameTimings? timings;
+    private readonly FramePacer pacer = new();
+    private readonly KeyTaps keys = new();
+    private readonly Stopwatch sinceTraceFlush = Stopwatch.StartNew();
+    private readonly Stopwatch sincePausedPicture = new();
+    private readonly PausedPicture pausedPicture = new();
+    private PauseOverlay overlay = null!;
+    private RaylibAudioBackend audio = null!;
+    private WorldRenderer renderer = null!;
+    private UiRenderer ui = null!;
+    private (int Hovered, int Pressed, ViewRect View) pausedLook;
+    private Autoplayer? autoplayer;
+    private RunInputs? inputs;
+    private bool paused;
+    private bool wasFocused = true;
+
+    private WindowHost(LaunchOptions options, World world, TraceWriter? trace, Interruption interruption, TextWriter report)
+    {
+        this.options = options;
+        this.world = world;
+        this.trace = trace;
+        this.interruption = interruption;
+        this.report = report;
+        timings = options.MeasureFrames is int pictures ? new FrameTimings(pictures) : null;
+        autoplayer = options.Autoplay ? new Autoplayer(options.Seed) : null;
+    }
+
+    /// <summary>
+    /// Opens the window and plays until the player quits, the run plan is reached or a signal asks to end; returns
+    /// the exit code. What the run reports at its end (the frame timings) goes to <paramref name="report"/>.
+    /// </summary>
+    public static int Run(LaunchOptions options, World world, TraceWriter? trace, Interruption interruption, TextWriter report) =>
+        new WindowHost(options, world, trace, interruption, report).Loop();
+
+    private int Loop()
+    {
+        RaylibLog.Install();
+        Screenshot.InstallGate();
+        if (OpenWindow() is not { } quality)
+        {
+            Console.Error.WriteLine($"Brushwork: the display {Environment.GetEnvironmentVariable("DISPLAY")} refused the window. Use --headless, or try again.");
+            return NoWindow;
+        }
+
+        // Before anything can warn about this machine: a recording keeps those warnings from the start.
+        inputs = RunInputs.Attach(options, world);
+        DisplayLoss.Install(trace, inputs);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // A screenshot run goes as fast as the machine draws, and a measured one must not wait for the display.
+        Raylib.SetTargetFPS(options.ScreenshotPath is null && timings is null ? 60 : 0);
+        if (options.Fullscreen)
+        {
+            ToggleFullScreen();
+        }
+
+        MouseButtons.Install(world.Diagnostics);
+        audio = RaylibAudioBackend.Open();
+        audio.Muted = options.Mute;
+        world.Audio.Backend = audio;
+
+        var fonts = new FontLibrary(FontLibrary.Candidates());
+        ui = new UiRenderer(fonts);
+        renderer = new WorldRenderer(fonts, quality);
+        overlay = new PauseOverlay(fonts, ui.Sprites);
+        var clock = Stopwatch.StartNew();
+        var status = 0;
+        try
+        {
+            world.Start(0);
+            if (!audio.IsReady && !options.Mute)
+            {
+                world.Diagnostics.WarnAboutHost("no sound device could be opened; the game runs silently");
+            }
+
+            if (fonts.Warning is { } font)
+            {
+                world.Diagnostics.WarnAboutHost(font);
+            }
+
+            while (!Raylib.WindowShouldClose() && !world.HasQuit)
+            {
+                if (interruption.Requested)
+                {
+                    status = interruption.ExitCode;
+                    break;
+                }
+
+                // Everything that arrived since the previous picture, taken once, in one place.
+                keys.Collect();
+                MouseButtons.Collect();
+                HandleKeys();
+                HandOverOnInput();
+
+                // In drawing pixels, every picture: full screen, a resize or a display's scale may have changed them.
+                var view = ViewFit.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                var scale = PointerScale();
+
+                // A replay's game sees the recorded view, and is fed by the recording alone; this window only shows it.
+                if (!inputs.Replaying)
+                {
+                    world.ScreenSize = view.Size;
+                }
+
+                if (paused)
+                {
+                    if (Act(overlay.Pick(MouseButtons.Events, view, scale)))
+                    {
+                        break;
+                    }
+                }
+                else if (autoplayer is null && !inputs.Replaying)
+                {
+                    InputFeed.Feed(world, view, MouseButtons.Events, scale);
+                }
+
+                var frames = FramesThisPicture(clock);
+                for (var i = 0; i < frames && !RunEnds(); i++)
+                {
+                    autoplayer?.Drive(world);
+                    var stepStarted = Stopwatch.GetTimestamp();
+                    world.Step(FramePacer.FrameDelta);
+                    timings?.AddStep(Stopwatch.GetElapsedTime(stepStarted).TotalMicroseconds);
+                }
+
+                FlushTraceNowAndThen();
+                if (options.ScreenshotPath is { } path && ScreenshotDue())
+                {
+                    status = SaveRequestedScreenshot(path, view);
+                    break;
+                }
+
+                if (StopRuleHolds())
+                {
+                    break;
+                }
+
+                audio.Update();
+                Present(view, scale);
+                if (timings?.IsComplete == true)
+                {
+                    break;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Brushwork: the game failed: {e.Message}");
+            Console.Error.WriteLine(e);
+            status = 1;
+        }
+        finally
+        {
+            world.Quit();
+            inputs.Dispose();
+            pausedPicture.Dispose();
+            renderer.Dispose();
+            ui.Dispose();
+            fonts.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        if (timings is { Count: > 0 } && status is 0 && !StandardStream.TryWriteLine(report, timings.Report()))
+        {
+            status = 1;
+        }
+
+        return status;
+    }
+
+    // Multisampling is fixed when the window is made, but only an open window can name its renderer: unless the
+    // line chose, the window opens without it and, on a graphics card, is made again with it.
+    // Null when the display would not take the window: raylib then has no window, and any further call crashes.
+    private DrawQuality? OpenWindow()
+    {
+        var flags = ConfigFlags.ResizableWindow | MinimisedWindow.KeepsRunning;
+        if (!InitWindow(options.Quality == DrawQuality.High ? flags | ConfigFlags.Msaa4xHint : flags))
+        {
+            return null;
+        }
+
+        var quality = RenderQuality.Choose(options.Quality, options.Quality is null ? GraphicsInfo.RendererName() : null);
+        if (options.Quality is null && quality == DrawQuality.High)
+        {
+            using var hold = DisplayHold.Open();
+            Raylib.CloseWindow();
+            if (!InitWindow(flags | ConfigFlags.Msaa4xHint))
+            {
+                return null;
+            }
+        }
+
+        return quality;
+    }
+
+    // A display that answered the probe can still turn a connection away while it is busy, so a refusal is tried
+    // again a few times before the run gives up.
+    private bool InitWindow(ConfigFlags flags)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            if (WindowSystem.TryStart())
+            {
+                Raylib.SetConfigFlags(flags);
+                Raylib.InitWindow(options.Width, options.Height, "Brushwork");
+                return Raylib.IsWindowReady();
+            }
+
+            if (attempt == WindowAttempts)
+            {
+                return false;
+            }
+
+            Thread.Sleep(WindowRetryPause);
+        }
+    }
+
+    private bool StopRuleHolds() => options.Plan.IsReached(world, levels.Of(world));
+
+    private bool ScreenshotDue() => world.Time.Time >= options.ScreenshotAt - Clock.Epsilon;
+
+    private bool RunEnds() => StopRuleHolds() || (options.ScreenshotPath is not null && ScreenshotDue());
+
+    private int FramesThisPicture(Stopwatch clock)
+    {
+        var elapsed = clock.Elapsed.TotalSeconds;
+        clock.Restart();
+        if (options.ScreenshotPath is not null)
+        {
+            // A screenshot run goes as fast as the machine draws: same frames, less waiting.
+            var remaining = options.ScreenshotAt - world.Time.Time;
+            return remaining <= Clock.Epsilon ? 0 : Math.Min(FramePacer.MaxFramesPerPicture, (int)Math.Ceiling((remaining - Clock.Epsilon) * 60));
+        }
+
+        if (timings is not null)
+        {
+            // Measured pictures show one frame each, however long they take.
+            return paused ? 0 : 1;
+        }
+
+        // Time lost while paused, minimised or switching focus is dropped, never replayed.
+        var focused = Raylib.IsWindowFocused();
+        if (focused != wasFocused)
+        {
+            wasFocused = focused;
+            pacer.Drop();
+            return 0;
+        }
+
+        if (paused || Raylib.IsWindowMinimized())
+        {
+            pacer.Drop();
+            return 0;
+        }
+
+        return pacer.FramesFor(elapsed);
+    }
+
+    /// <summary>Window pixels (where the pointer is reported) to drawing pixels; the same unless the display scales.</summary>
+    private static Vector2 PointerScale()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        return width <= 0 || height <= 0 ? Vector2.One : new Vector2(Raylib.GetRenderWidth() / (float)width, Raylib.GetRenderHeight() / (float)height);
+    }
+
+    private void HandleKeys()
+    {
+        // Each press counts, even two within one picture: two presses of F11 are no change at all.
+        if (keys.Count(KeyboardKey.F11) % 2 == 1)
+        {
+            ToggleFullScreen();
+        }
+
+        if (keys.Count(KeyboardKey.M) % 2 == 1)
+        {
+            audio.Muted = !audio.Muted;
+        }
+
+        // A replay's pauses are in the recording; one of the person's would be a run of its own.
+        for (var n = inputs!.Replaying ? 0 : keys.Count(KeyboardKey.Escape); n > 0; n--)
+        {
+            if (overlay.IsOpen)
+            {
+                Resume();
+            }
+            else
+            {
+                Pause();
+            }
+        }
+    }
+
+    // The built-in player plays like a demo: the first key (but full screen, screenshot and mute) or press of the
+    // person ends it for good, and from this picture on the window's own input drives the painter.
+    private void HandOverOnInput()
+    {
+        if (autoplayer is null)
+        {
+            return;
+        }
+
+        var pointer = MouseButtons.Events.Length > 0 || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
+        if (!pointer && !keys.AnyPressedExcept(KeyboardKey.F11, KeyboardKey.F12, KeyboardKey.M))
+        {
+            return;
+        }
+
+        autoplayer = null;
+        Console.Error.WriteLine("Brushwork: the built-in player has stopped; the painter is yours");
+    }
+
+    // Borderless full screen, both ways: it keeps the window's own size and the drawing size in step,
+    // and going back restores the window where it was.
+    private void ToggleFullScreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        pacer.Drop();
+    }
+
+    /// <summary>Carries out the overlay's choice; true when the player quits.</summary>
+    private bool Act(PauseOverlay.Choice choice)
+    {
+        switch (choice)
+        {
+            case PauseOverlay.Choice.Resume:
+                Resume();
+                return false;
+            case PauseOverlay.Choice.Restart:
+                Resume();
+                HostActions.Queue(world, HostActions.Restart);
+                return false;
+            case PauseOverlay.Choice.Quit:
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private void Pause()
+    {
+        overlay.IsOpen = true;
+        paused = true;
+        pausedPicture.Invalidate();
+        HostActions.Queue(world, HostActions.Pause);
+    }
+
+    private void Resume()
+    {
+        overlay.IsOpen = false;
+        paused = false;
+        pacer.Drop();
+        HostActions.Queue(world, HostActions.Resume);
+    }
+
+    private void FlushTraceNowAndThen()
+    {
+        if (sinceTraceFlush.Elapsed >= TraceFlushEvery)
+        {
+            trace?.Flush();
+            inputs!.Flush();
+            sinceTraceFlush.Restart();
+        }
+    }
+
+    private void Present(ViewRect view, Vector2 scale)
+    {
+        var pointer = Raylib.GetMousePosition() * scale;
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var screenshot = keys.Pressed(KeyboardKey.F12);
+        if (Raylib.IsWindowMinimized())
+        {
+            MinimisedWindow.Idle();
+            return;
+        }
+
+        if (!paused)
+        {
+            var started = Stopwatch.GetTimestamp();
+            var calls = DrawCalls.Count;
+            Raylib.BeginDrawing();
+            DrawScene(view, width, height);
+            SaveScreenshotOnKey(screenshot);
+            Raylib.EndDrawing();
+            timings?.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, DrawCalls.Count - calls);
+            return;
+        }
+
+        var (hovered, pressed) = overlay.Look(view, pointer, held);
+        var look = (hovered, pressed, view);
+        var stale = !pausedPicture.IsValidFor(width, height);
+        if (!stale && !screenshot && look == pausedLook && sincePausedPicture.IsRunning && sincePausedPicture.Elapsed < PausedRefreshEvery)
+        {
+            Raylib.PollInputEvents();
+            Raylib.WaitTime(1.0 / 60);
+            return;
+        }
+
+        pausedLook = look;
+        sincePausedPicture.Restart();
+        if (stale)
+        {
+            pausedPicture.BeginCapture(width, height);
+            DrawScene(view, width, height, capturing: true);
+            pausedPicture.EndCapture();
+        }
+
+        Raylib.BeginDrawing();
+        pausedPicture.Draw();
+        overlay.Draw(view, pointer, held);
+        SaveScreenshotOnKey(screenshot);
+        Raylib.EndDrawing();
+    }
+
+    private int SaveRequestedScreenshot(string path, ViewRect view)
+    {
+        Raylib.BeginDrawing();
+        DrawScene(view, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var error = Screenshot.SaveTo(path);
+        Raylib.EndDrawing();
+        if (error is null)
+        {
+            return 0;
+        }
+
+        Console.Error.WriteLine($"Brushwork: could not save the screenshot to {path}: {error}");
+        return 1;
+    }
+
+    private void SaveScreenshotOnKey(bool requested)
+    {
+        if (!requested)
+        {
+            return;
+        }
+
+        var folder = Environment.CurrentDirectory;
+        var saved = Screenshot.SaveNew(folder, DateTime.Now, out var error);
+        Console.Error.WriteLine(saved is not null ? $"Brushwork: saved {saved}" : $"Brushwork: could not save a screenshot in {folder}: {error}");
+    }
+
+    /// <summary>The scene with its world-space canvases, its screen UI and the bars; <paramref name="capturing"/> while drawn into a texture.</summary>
+    private void DrawScene(ViewRect view, int width, int height, bool capturing = false)
+    {
+        Raylib.ClearBackground(Palette.Bars);
+        DrawCalls.Count++;
+        Raylib.DrawRectangle(view.Left, view.Top, view.Width, view.Height, Palette.Sky);
+        renderer.Draw(world, view, refreshShadows: !capturing);
+        // By index: the list's enumerator would be boxed through its interface, once every picture.
+        var canvases = world.Ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.WorldSpace || !canvas.IsLive)
+            {
+                continue;
+            }
+
+            // Canvases are fitted to the view when a frame starts; after a resize while paused (or in a picture
+            // without a frame) they still have the old view's size, so stretch them to this one.
+            var fitted = canvas.IsNested ? 0 : canvas.Scale * UiCanvas.ReferenceWidth;
+            ui.DrawCanvas(world.Ui, canvas, new ScreenTarget(view, fitted > 0 ? view.Width / fitted : 1));
+        }
+
+        // UI may reach past the view; the bars keep the picture 9:16.
+        DrawCalls.Count += 4;
+        Raylib.DrawRectangle(0, 0, view.Left, height, Palette.Bars);
+        Raylib.DrawRectangle(view.Left + view.Width, 0, width - view.Left - view.Width, height, Palette.Bars);
+        Raylib.DrawRectangle(0, 0, width, view.Top, Palette.Bars);
+        Raylib.DrawRectangle(0, view.Top + view.Height, width, height - view.Top - view.Height, Palette.Bars);
+    }
+}

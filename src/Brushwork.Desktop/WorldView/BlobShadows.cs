@@ -1,0 +1,67 @@
+using System.Numerics;
+using Brushwork.Desktop.Graphics;
+using Raylib_cs;
+
+namespace Brushwork.Desktop.WorldView;
+
+/// <summary>
+/// Soft round shadows under whatever stands on or floats over the floor, collected through a picture and drawn
+/// as one batch of quads; they fade as the thing rises.
+/// </summary>
+internal sealed class BlobShadows : IDisposable
+{
+    // Over the floor shade, which lies just above the tiles.
+    private const float Lift = 0.05f;
+
+    private readonly Texture2D texture;
+    private readonly List<(Vector3 At, float Radius, byte Alpha)> blobs = [];
+
+    public BlobShadows() => texture = AlphaTexture.Make(static p => MathF.Pow(MathF.Max(0, 1 - p.Length()), 1.6f));
+
+    public void Clear() => blobs.Clear();
+
+    /// <summary>A shadow of <paramref name="radius"/> on the floor under <paramref name="at"/>, <paramref name="strength"/> 0 to 1.</summary>
+    public void Add(Vector3 at, float radius, float strength)
+    {
+        if (strength > 0.01f && radius > 0.01f)
+        {
+            blobs.Add((at, radius, (byte)Math.Clamp(strength * 130, 0, 255)));
+        }
+    }
+
+    /// <summary>Draws them all; call inside the 3D pass after the opaque scene.</summary>
+    public void Draw()
+    {
+        if (blobs.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(texture.Id);
+        DrawCalls.Count++;
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var (at, r, alpha) in blobs)
+        {
+            Rlgl.Color4ub(28, 30, 52, alpha);
+            Rlgl.TexCoord2f(0, 0);
+            Rlgl.Vertex3f(at.X - r, Lift, at.Z - r);
+            Rlgl.TexCoord2f(0, 1);
+            Rlgl.Vertex3f(at.X - r, Lift, at.Z + r);
+            Rlgl.TexCoord2f(1, 1);
+            Rlgl.Vertex3f(at.X + r, Lift, at.Z + r);
+            Rlgl.TexCoord2f(1, 0);
+            Rlgl.Vertex3f(at.X + r, Lift, at.Z - r);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(texture);
+}
