@@ -60,7 +60,7 @@ internal sealed class Confetti
         // Pictures may come far apart (a screenshot run draws few): the pieces move in steps of a frame or less.
         var elapsed = double.IsNaN(last) ? 0 : Math.Clamp(time - last, 0, 3);
         last = time;
-        var steps = (int)Math.Ceiling(elapsed * 60);
+        var steps = (int)Math.Ceiling(elapsed * Clock.FrameRate);
         for (var i = 0; i < steps; i++)
         {
             Step(time - elapsed + ((i + 1) * elapsed / steps), (float)(elapsed / steps), height);

@@ -91,7 +91,7 @@ internal sealed class WindowHost
         DisplayLoss.Install(trace, inputs);
         Raylib.SetExitKey(KeyboardKey.Null);
         // A screenshot run goes as fast as the machine draws, and a measured one must not wait for the display.
-        Raylib.SetTargetFPS(options.ScreenshotPath is null && timings is null ? 60 : 0);
+        Raylib.SetTargetFPS(options.ScreenshotPath is null && timings is null ? Clock.FrameRate : 0);
         if (options.Fullscreen)
         {
             ToggleFullScreen();
@@ -162,7 +162,7 @@ internal sealed class WindowHost
                 {
                     autoplayer?.Drive(world);
                     var stepStarted = Stopwatch.GetTimestamp();
-                    world.Step(FramePacer.FrameDelta);
+                    world.Step(Clock.FrameLength);
                     timings?.AddStep(Stopwatch.GetElapsedTime(stepStarted).TotalMicroseconds);
                 }
 
@@ -273,7 +273,7 @@ internal sealed class WindowHost
         {
             // A screenshot run goes as fast as the machine draws: same frames, less waiting.
             var remaining = options.ScreenshotAt - world.Time.Time;
-            return remaining <= Clock.Epsilon ? 0 : Math.Min(FramePacer.MaxFramesPerPicture, (int)Math.Ceiling((remaining - Clock.Epsilon) * 60));
+            return remaining <= Clock.Epsilon ? 0 : Math.Min(FramePacer.MaxFramesPerPicture, (int)Math.Ceiling((remaining - Clock.Epsilon) * Clock.FrameRate));
         }
 
         if (timings is not null)
@@ -438,7 +438,7 @@ internal sealed class WindowHost
         if (!stale && !screenshot && look == pausedLook && sincePausedPicture.IsRunning && sincePausedPicture.Elapsed < PausedRefreshEvery)
         {
             Raylib.PollInputEvents();
-            Raylib.WaitTime(1.0 / 60);
+            Raylib.WaitTime(Clock.FrameLength);
             return;
         }
 
