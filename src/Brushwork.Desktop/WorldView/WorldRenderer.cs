@@ -24,11 +24,11 @@ namespace Brushwork.Desktop.WorldView;
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
-    private static readonly int FillValueId = Brushwork.Engine.Rendering.Material.PropertyToId("fillValue");
-    private static readonly int FillAmountId = Brushwork.Engine.Rendering.Material.PropertyToId("fillAmount");
-    private static readonly int OutlineId = Brushwork.Engine.Rendering.Material.PropertyToId("_outline");
-    private static readonly int IsMovingHash = Animator.StringToHash("isMoving");
-    private static readonly int SpeedHash = Animator.StringToHash("Speed");
+    private static readonly int FillValueId = Brushwork.Engine.Rendering.Material.PropertyToId(MaterialProperties.FillValue);
+    private static readonly int FillAmountId = Brushwork.Engine.Rendering.Material.PropertyToId(MaterialProperties.FillAmount);
+    private static readonly int OutlineId = Brushwork.Engine.Rendering.Material.PropertyToId(MaterialProperties.Outline);
+    private static readonly int IsMovingHash = Animator.StringToHash(AnimatorParameters.IsMoving);
+    private static readonly int SpeedHash = Animator.StringToHash(AnimatorParameters.Speed);
 
     private const int BoneRows = Shaders.Bones * 3;
 

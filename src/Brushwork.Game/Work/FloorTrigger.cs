@@ -14,7 +14,7 @@ namespace Brushwork.Game.Work;
 /// </summary>
 public sealed class FloorTrigger : Component
 {
-    private static readonly int FillValueId = Material.PropertyToId("fillValue");
+    private static readonly int FillValueId = Material.PropertyToId(MaterialProperties.FillValue);
 
     public bool isCarpeted;
     public bool isGettingCarpeted;
@@ -28,7 +28,7 @@ public sealed class FloorTrigger : Component
     public Vector3 spawnPos;
     public bool canBeHighlighted;
     public bool exitFloor;
-    public int highlightBoolHash = Material.PropertyToId("_outline");
+    public int highlightBoolHash = Material.PropertyToId(MaterialProperties.Outline);
 
     private Room? room;
 

@@ -14,7 +14,7 @@ namespace Brushwork.Game.Work;
 /// </summary>
 public sealed class WallTrigger : Component
 {
-    private static readonly int FillValueId = Material.PropertyToId("fillValue");
+    private static readonly int FillValueId = Material.PropertyToId(MaterialProperties.FillValue);
 
     public bool isPainted;
     public int paintingReward;
@@ -23,7 +23,7 @@ public sealed class WallTrigger : Component
     public Vector3 playerPos;
     public Vector3 spawnPos;
     public bool canBeHighlighted;
-    public int highlightBoolHash = Material.PropertyToId("_outline");
+    public int highlightBoolHash = Material.PropertyToId(MaterialProperties.Outline);
 
     private Room? room;
 

@@ -1,0 +1,11 @@
+namespace Brushwork.Engine.Rendering;
+
+/// <summary>The names of the animator parameters the game sets and the host draws from, said once for both.</summary>
+public static class AnimatorParameters
+{
+    /// <summary>Bool: the painter walks.</summary>
+    public const string IsMoving = "isMoving";
+
+    /// <summary>Float: the pace of the painter's walk.</summary>
+    public const string Speed = "Speed";
+}

@@ -1,0 +1,17 @@
+namespace Brushwork.Engine.Rendering;
+
+/// <summary>
+/// The names of the material properties the game writes and the host draws from, said once for both; a shader's
+/// uniform of the same name is the shader's own.
+/// </summary>
+public static class MaterialProperties
+{
+    /// <summary>Float: how far a wall is painted or a tile carpeted, from 0 bare to 1 done.</summary>
+    public const string FillValue = "fillValue";
+
+    /// <summary>Float: how full the painter's tube is, from 0 to 1.</summary>
+    public const string FillAmount = "fillAmount";
+
+    /// <summary>Int: 1 while a wall or a tile shows its outline.</summary>
+    public const string Outline = "_outline";
+}
