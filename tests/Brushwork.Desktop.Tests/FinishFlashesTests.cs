@@ -46,14 +46,4 @@ public class FinishFlashesTests
         var again = other.Flash(wall, 1, 2.0);
         Assert.Equal(first, again);
     }
-
-    [Fact]
-    public void The_roller_takes_the_paint_of_the_wall_last_painted()
-    {
-        var flashes = new FinishFlashes();
-        flashes.Flash(wall, 0.2f, 1.0);
-        flashes.Flash(wall, 0.3f, 1.1);
-
-        Assert.Equal(wall.FillColor, flashes.LastPaint);
-    }
 }

@@ -3,18 +3,14 @@ using Brushwork.Engine.Rendering;
 namespace Brushwork.Desktop.WorldView;
 
 /// <summary>
-/// Notices a wall's or a tile's fill reaching 1 and lights it up once, fading over <see cref="Seconds"/>; it
-/// also remembers the colour of the paint last seen going on, for the roller. A surface first seen already
-/// full does not flash. Only drawing reads it.
+/// Notices a wall's or a tile's fill reaching 1 and lights it up once, fading over <see cref="Seconds"/>. A
+/// surface first seen already full does not flash. Only drawing reads it.
 /// </summary>
 internal sealed class FinishFlashes
 {
     public const float Seconds = 0.5f;
 
     private readonly Dictionary<MeshRenderer, State> states = new(ReferenceEqualityComparer.Instance);
-
-    /// <summary>The paint of the wall whose fill last grew.</summary>
-    public Color LastPaint { get; private set; } = Color.FromHex("3F86DB");
 
     /// <summary>Forgets every surface, as when a scene is replaced.</summary>
     public void Clear() => states.Clear();
@@ -26,11 +22,6 @@ internal sealed class FinishFlashes
         {
             states[renderer] = new State(fill, double.NegativeInfinity);
             return 0;
-        }
-
-        if (fill > state.Fill && renderer.Mesh == MeshKind.Wall)
-        {
-            LastPaint = renderer.FillColor;
         }
 
         if (state.Fill < 1 && fill >= 1)

@@ -8,7 +8,6 @@ using Brushwork.Engine.Input;
 using Brushwork.Engine.Mathematics;
 using Brushwork.Engine.Rendering;
 using Brushwork.Game.Templates;
-using Brushwork.Game.Work;
 using Raylib_cs;
 using EngineCamera = Brushwork.Engine.Rendering.Camera;
 using Material = Raylib_cs.Material;
@@ -29,6 +28,7 @@ internal sealed class WorldRenderer : IDisposable
     private static readonly int OutlineId = Brushwork.Engine.Rendering.Material.PropertyToId(MaterialProperties.Outline);
     private static readonly int IsMovingHash = Animator.StringToHash(AnimatorParameters.IsMoving);
     private static readonly int SpeedHash = Animator.StringToHash(AnimatorParameters.Speed);
+    private static readonly int IsRollingHash = Animator.StringToHash(AnimatorParameters.IsRolling);
 
     private const int BoneRows = Shaders.Bones * 3;
 
@@ -63,7 +63,6 @@ internal sealed class WorldRenderer : IDisposable
     private readonly GlobalUniforms surfaceGlobals;
     private readonly GlobalUniforms objectGlobals;
     private Scene? scene;
-    private PaintProgress? progress;
     private double time;
     private Vector3 eyePosition;
 
@@ -221,7 +220,6 @@ internal sealed class WorldRenderer : IDisposable
         poses.Clear();
         floorShade.Reset();
         sparkles.Reset();
-        progress = world.FindFirst<PaintProgress>();
     }
 
     // Everything opaque into the batches and the list of objects, so the shadow map and the picture draw the same.
@@ -371,10 +369,10 @@ internal sealed class WorldRenderer : IDisposable
         var animator = renderer.Entity.Get<Animator>();
         var moving = animator is not null && animator.GetBool(IsMovingHash);
         var speed = animator?.GetFloat(SpeedHash) ?? 1;
-        var rolling = progress is { IsDestroyed: false, isFillingOnWall: true } p && p.imageObj is { IsDestroyed: false } image && image.ActiveInHierarchy;
+        var rolling = animator is not null && animator.GetBool(IsRollingHash);
         pose.Advance(time, moving, speed, rolling);
         pose.Write(boneRows, time);
-        items.Add(new Item(meshes.For(MeshKind.Painter), model, renderer.Color, flashes.LastPaint, 0, 0, KeepBones(), Outlined: true));
+        items.Add(new Item(meshes.For(MeshKind.Painter), model, renderer.Color, renderer.FillColor, 0, 0, KeepBones(), Outlined: true));
     }
 
     // The bones written for the object just gathered, kept until it is drawn; returns where they start.

@@ -8,4 +8,7 @@ public static class AnimatorParameters
 
     /// <summary>Float: the pace of the painter's walk.</summary>
     public const string Speed = "Speed";
+
+    /// <summary>Bool: the painter rolls paint onto a wall.</summary>
+    public const string IsRolling = "isRolling";
 }
