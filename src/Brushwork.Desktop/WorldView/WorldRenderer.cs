@@ -301,7 +301,7 @@ internal sealed class WorldRenderer : IDisposable
             case MeshKind.Tile:
             case MeshKind.Plane:
                 var fill = FillOf(m);
-                var flash = kind == MeshKind.Plane ? 0 : flashes.Flash(renderer, fill, time);
+                var flash = kind == MeshKind.Plane ? 0 : flashes.Flash(renderer, time);
                 if (flash > 0)
                 {
                     model = Matrix4x4.CreateScale(1 + (0.035f * flash)) * model;

@@ -14,4 +14,7 @@ public static class MaterialProperties
 
     /// <summary>Int: 1 while a wall or a tile shows its outline.</summary>
     public const string Outline = "_outline";
+
+    /// <summary>Float: the game time at which a wall or a tile was finished, set in that frame; the host lights it up for a moment.</summary>
+    public const string FinishedAt = "_finishedAt";
 }

@@ -15,6 +15,7 @@ namespace Brushwork.Game.Work;
 public sealed class FloorTrigger : Component
 {
     private static readonly int FillValueId = Material.PropertyToId(MaterialProperties.FillValue);
+    private static readonly int FinishedAtId = Material.PropertyToId(MaterialProperties.FinishedAt);
 
     public bool isCarpeted;
     public bool isGettingCarpeted;
@@ -109,6 +110,7 @@ public sealed class FloorTrigger : Component
 
     private void Carpet()
     {
+        mat.SetFloat(FinishedAtId, (float)World.Time.Time);
         spawnPos = new Vector3(playerPos.X, 0.12f, playerPos.Z);
         var hub = EventHandler.Instance;
         hub.OnSpawnCoin.Invoke(spawnPos, carpetingReward, Node);

@@ -15,6 +15,7 @@ namespace Brushwork.Game.Work;
 public sealed class WallTrigger : Component
 {
     private static readonly int FillValueId = Material.PropertyToId(MaterialProperties.FillValue);
+    private static readonly int FinishedAtId = Material.PropertyToId(MaterialProperties.FinishedAt);
 
     public bool isPainted;
     public int paintingReward;
@@ -38,6 +39,7 @@ public sealed class WallTrigger : Component
         }
 
         isPainted = true;
+        mat.SetFloat(FinishedAtId, (float)World.Time.Time);
         var hub = EventHandler.Instance;
         hub.OnWallPaint.Invoke();
         mat.SetInt(highlightBoolHash, 0);
