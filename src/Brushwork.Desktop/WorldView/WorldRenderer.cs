@@ -7,7 +7,6 @@ using Brushwork.Engine.Core;
 using Brushwork.Engine.Input;
 using Brushwork.Engine.Mathematics;
 using Brushwork.Engine.Rendering;
-using Brushwork.Game.Templates;
 using Raylib_cs;
 using EngineCamera = Brushwork.Engine.Rendering.Camera;
 using Material = Raylib_cs.Material;
@@ -26,6 +25,7 @@ internal sealed class WorldRenderer : IDisposable
     private static readonly int FillValueId = Brushwork.Engine.Rendering.Material.PropertyToId(MaterialProperties.FillValue);
     private static readonly int FillAmountId = Brushwork.Engine.Rendering.Material.PropertyToId(MaterialProperties.FillAmount);
     private static readonly int OutlineId = Brushwork.Engine.Rendering.Material.PropertyToId(MaterialProperties.Outline);
+    private static readonly int RollSpanId = Brushwork.Engine.Rendering.Material.PropertyToId(MaterialProperties.RollSpan);
     private static readonly int IsMovingHash = Animator.StringToHash(AnimatorParameters.IsMoving);
     private static readonly int SpeedHash = Animator.StringToHash(AnimatorParameters.Speed);
     private static readonly int IsRollingHash = Animator.StringToHash(AnimatorParameters.IsRolling);
@@ -34,9 +34,6 @@ internal sealed class WorldRenderer : IDisposable
 
     // Things pooled out of sight under the floor are not drawn at all.
     private const float ParkedBelow = -1.5f;
-
-    // Where a carpet roll touches the tile along its path, as a share of the tile's drawn length.
-    private const float RollSpan = 2 * TileLook.RollShare / TileLook.DrawnShare;
 
     private readonly MeshLibrary meshes = new();
     private readonly Shader surfaceShader;
@@ -199,8 +196,15 @@ internal sealed class WorldRenderer : IDisposable
             * Matrix4x4.CreateTranslation(node.Position);
     }
 
-    /// <summary>The fill drawn on a tile for its carpet's fill: the carpet reaches exactly where the roll touches the tile.</summary>
-    public static float TileFill(float fill) => fill <= 0 ? 0 : fill >= 1 ? 1 : ((1 - RollSpan) / 2) + (RollSpan * fill);
+    /// <summary>
+    /// The fill drawn on a tile of <paramref name="material"/> for its carpet's fill: the carpet reaches exactly where
+    /// the roll, travelling the share of the tile the material names, touches the tile.
+    /// </summary>
+    public static float TileFill(Brushwork.Engine.Rendering.Material material, float fill)
+    {
+        var span = material.HasProperty(RollSpanId) ? material.GetFloat(RollSpanId) : 1;
+        return fill <= 0 ? 0 : fill >= 1 ? 1 : ((1 - span) / 2) + (span * fill);
+    }
 
     private static Vector3 GroundPoint(Vector3 eye, Vector3 forward) =>
         forward.Y < -0.05f ? eye + (forward * (-eye.Y / forward.Y)) : eye + (forward * 20);
@@ -313,7 +317,7 @@ internal sealed class WorldRenderer : IDisposable
                 }
                 else
                 {
-                    tops.Add(model, renderer.Color, renderer.FillColor, kind == MeshKind.Tile ? TileFill(fill) : fill, flags | (kind == MeshKind.Tile ? SurfaceBatch.BoardKind : 0), flash);
+                    tops.Add(model, renderer.Color, renderer.FillColor, kind == MeshKind.Tile ? TileFill(m, fill) : fill, flags | (kind == MeshKind.Tile ? SurfaceBatch.BoardKind : 0), flash);
                 }
 
                 return;

@@ -15,6 +15,12 @@ public static class MaterialProperties
     /// <summary>Int: 1 while a wall or a tile shows its outline.</summary>
     public const string Outline = "_outline";
 
+    /// <summary>
+    /// Float: the share of a tile's drawn length its carpet roll travels, centred on it; the carpet drawn for a
+    /// fill reaches where the roll touches the tile. Without it a fill covers the whole length.
+    /// </summary>
+    public const string RollSpan = "_rollSpan";
+
     /// <summary>Float: the game time at which a wall or a tile was finished, set in that frame; the host lights it up for a moment.</summary>
     public const string FinishedAt = "_finishedAt";
 }
