@@ -11,4 +11,7 @@ public static class AnimatorParameters
 
     /// <summary>Bool: the painter rolls paint onto a wall.</summary>
     public const string IsRolling = "isRolling";
+
+    /// <summary>Int: the number the coin counter shows.</summary>
+    public const string ShownCoins = "shownCoins";
 }

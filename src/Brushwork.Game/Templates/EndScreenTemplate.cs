@@ -31,7 +31,10 @@ public static class EndScreenTemplate
         var screen = Root(canvas, "SuccessScreen");
         var blue = UiParts.Blue;
 
-        Hidden(Bar(world, "SuccessScreen/SolidTop", screen, Top, -OffScreen, blue));
+        // The host's confetti rains while the top bar shows, falls behind the frame and bursts as the banner pops in.
+        var top = Bar(world, "SuccessScreen/SolidTop", screen, Top, -OffScreen, blue);
+        top.Tag = EffectTags.ConfettiRain;
+        Hidden(top);
         Hidden(Bar(world, "SuccessScreen/SolidBottom", screen, Bottom, OffScreen, blue));
 
         var frame = UiParts.Panel(world, "SuccessScreen/Frame", screen, new Vector2(-OffScreen, 150), new Vector2(900, 940), Color.White, 56);
@@ -47,10 +50,12 @@ public static class EndScreenTemplate
         }
 
         UiParts.Label(world, "SuccessScreen/Frame/Text", frame.Entity, new Vector2(0, -300), new Vector2(800, 120), "GREAT JOB!", 84, blue);
+        frame.Entity.Tag = EffectTags.ConfettiCover;
         Hidden(frame.Entity);
 
         var banner = UiParts.Panel(world, "SuccessScreen/LevelComplete", screen, new Vector2(0, 560), new Vector2(960, 190), UiParts.Amber, 48);
         UiParts.Label(world, "SuccessScreen/LevelComplete/Text", banner.Entity, Vector2.Zero, new Vector2(960, 190), "LEVEL COMPLETE", 84, Color.White);
+        banner.Entity.Tag = EffectTags.ConfettiBurst;
         PopIn(banner.Entity);
 
         Hidden(Button(world, "ContinueButton", screen, "CONTINUE", UiParts.Go));
