@@ -11,8 +11,6 @@ using Brushwork.Engine.Core;
 using Brushwork.Engine.Hosting;
 using Brushwork.Engine.Input;
 using Brushwork.Engine.Ui;
-using Brushwork.Game.Autoplay;
-using Brushwork.Game.Frame;
 using Raylib_cs;
 
 namespace Brushwork.Desktop.Window;
@@ -38,10 +36,10 @@ internal sealed class WindowHost
 
     private readonly LaunchOptions options;
     private readonly World world;
+    private readonly IWindowGame game;
     private readonly TraceWriter? trace;
     private readonly Interruption interruption;
     private readonly TextWriter report;
-    private readonly CompletedLevels levels = new();
     private readonly FrameTimings? timings;
     private readonly FramePacer pacer = new();
     private readonly KeyTaps keys = new();
@@ -53,28 +51,27 @@ internal sealed class WindowHost
     private WorldRenderer renderer = null!;
     private UiRenderer ui = null!;
     private (int Hovered, int Pressed, ViewRect View) pausedLook;
-    private Autoplayer? autoplayer;
     private RunInputs? inputs;
     private bool paused;
     private bool wasFocused = true;
 
-    private WindowHost(LaunchOptions options, World world, TraceWriter? trace, Interruption interruption, TextWriter report)
+    private WindowHost(LaunchOptions options, World world, IWindowGame game, TraceWriter? trace, Interruption interruption, TextWriter report)
     {
         this.options = options;
         this.world = world;
+        this.game = game;
         this.trace = trace;
         this.interruption = interruption;
         this.report = report;
         timings = options.MeasureFrames is int pictures ? new FrameTimings(pictures) : null;
-        autoplayer = options.Autoplay ? new Autoplayer(options.Seed) : null;
     }
 
     /// <summary>
-    /// Opens the window and plays until the player quits, the run plan is reached or a signal asks to end; returns
-    /// the exit code. What the run reports at its end (the frame timings) goes to <paramref name="report"/>.
+    /// Opens the window and plays <paramref name="game"/> until the player quits, the run plan is reached or a signal
+    /// asks to end; returns the exit code. What the run reports at its end (the frame timings) goes to <paramref name="report"/>.
     /// </summary>
-    public static int Run(LaunchOptions options, World world, TraceWriter? trace, Interruption interruption, TextWriter report) =>
-        new WindowHost(options, world, trace, interruption, report).Loop();
+    public static int Run(LaunchOptions options, World world, IWindowGame game, TraceWriter? trace, Interruption interruption, TextWriter report) =>
+        new WindowHost(options, world, game, trace, interruption, report).Loop();
 
     private int Loop()
     {
@@ -152,7 +149,7 @@ internal sealed class WindowHost
                         break;
                     }
                 }
-                else if (autoplayer is null && !inputs.Replaying)
+                else if (!game.Autoplays && !inputs.Replaying)
                 {
                     InputFeed.Feed(world, view, MouseButtons.Events, scale);
                 }
@@ -160,7 +157,7 @@ internal sealed class WindowHost
                 var frames = FramesThisPicture(clock);
                 for (var i = 0; i < frames && !RunEnds(); i++)
                 {
-                    autoplayer?.Drive(world);
+                    game.Autoplay(world);
                     var stepStarted = Stopwatch.GetTimestamp();
                     world.Step(Clock.FrameLength);
                     timings?.AddStep(Stopwatch.GetElapsedTime(stepStarted).TotalMicroseconds);
@@ -259,7 +256,7 @@ internal sealed class WindowHost
         }
     }
 
-    private bool StopRuleHolds() => options.Plan.IsReached(world, levels.Of(world));
+    private bool StopRuleHolds() => options.Plan.IsReached(world, game.CompletedLevels(world));
 
     private bool ScreenshotDue() => world.Time.Time >= options.ScreenshotAt - Clock.Epsilon;
 
@@ -339,7 +336,7 @@ internal sealed class WindowHost
     // person ends it for good, and from this picture on the window's own input drives the painter.
     private void HandOverOnInput()
     {
-        if (autoplayer is null)
+        if (!game.Autoplays)
         {
             return;
         }
@@ -350,7 +347,7 @@ internal sealed class WindowHost
             return;
         }
 
-        autoplayer = null;
+        game.StopAutoplay();
         Console.Error.WriteLine("Brushwork: the built-in player has stopped; the painter is yours");
     }
 
@@ -372,7 +369,7 @@ internal sealed class WindowHost
                 return false;
             case PauseOverlay.Choice.Restart:
                 Resume();
-                HostActions.Queue(world, HostActions.Restart);
+                game.Restart(world);
                 return false;
             case PauseOverlay.Choice.Quit:
                 return true;
@@ -386,7 +383,7 @@ internal sealed class WindowHost
         overlay.IsOpen = true;
         paused = true;
         pausedPicture.Invalidate();
-        HostActions.Queue(world, HostActions.Pause);
+        game.Pause(world);
     }
 
     private void Resume()
@@ -394,7 +391,7 @@ internal sealed class WindowHost
         overlay.IsOpen = false;
         paused = false;
         pacer.Drop();
-        HostActions.Queue(world, HostActions.Resume);
+        game.Resume(world);
     }
 
     private void FlushTraceNowAndThen()
