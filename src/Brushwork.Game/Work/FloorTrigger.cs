@@ -14,9 +14,6 @@ namespace Brushwork.Game.Work;
 /// </summary>
 public sealed class FloorTrigger : Component
 {
-    private static readonly int FillValueId = Material.PropertyToId(MaterialProperties.FillValue);
-    private static readonly int FinishedAtId = Material.PropertyToId(MaterialProperties.FinishedAt);
-
     public bool isCarpeted;
     public bool isGettingCarpeted;
     public MeshRenderer rend = null!;
@@ -38,12 +35,12 @@ public sealed class FloorTrigger : Component
 
     public FloorTrigger()
     {
-        showCarpet = v => mat.SetFloat(FillValueId, v);
+        showCarpet = v => mat.SetFloat(SurfaceWork.FillValueId, v);
         carpet = Carpet;
     }
 
     /// <summary>The carpet has rolled out to the end: the tile is finished.</summary>
-    public bool IsRolledOut => isCarpeted && mat.GetFloat(FillValueId) >= 1;
+    public bool IsRolledOut => isCarpeted && mat.GetFloat(SurfaceWork.FillValueId) >= 1;
 
     public void GettingCarpeted() => isGettingCarpeted = true;
 
@@ -110,8 +107,8 @@ public sealed class FloorTrigger : Component
 
     private void Carpet()
     {
-        mat.SetFloat(FinishedAtId, (float)World.Time.Time);
-        spawnPos = new Vector3(playerPos.X, 0.12f, playerPos.Z);
+        SurfaceWork.MarkFinished(mat, World);
+        spawnPos = SurfaceWork.CoinSpot(playerPos);
         var hub = EventHandler.Instance;
         hub.OnSpawnCoin.Invoke(spawnPos, carpetingReward, Node);
         hub.OnFloorApproach.Invoke();
