@@ -74,7 +74,7 @@ public static class CoinCounterTemplate
     private static void CoinImage(UiImage image)
     {
         image.Shape = UiShape.Icon;
-        image.IconId = "coin";
+        image.IconId = UiIcons.Coin;
         image.Color = CoinTemplate.Gold;
         image.CatchesPointer = false;
     }
