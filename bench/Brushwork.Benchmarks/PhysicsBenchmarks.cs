@@ -22,7 +22,7 @@ public class PhysicsBenchmarks
     {
         world = PostField.Build(Colliders);
         body = PostField.AddBody(world);
-        world.Step(1.0 / 60);
+        world.Step(Clock.FrameLength);
     }
 
     [Benchmark]
@@ -36,6 +36,6 @@ public class PhysicsBenchmarks
             body.Velocity = -body.Velocity;
         }
 
-        world.Step(1.0 / 60);
+        world.Step(Clock.FrameLength);
     }
 }

@@ -16,7 +16,7 @@ public class PhysicsBuildBenchmarks
     public void Build()
     {
         world = PostField.Build(Colliders);
-        world.Step(1.0 / 60);
+        world.Step(Clock.FrameLength);
     }
 
     [IterationCleanup]

@@ -36,11 +36,11 @@ public class TweenBenchmarks
             handle.SetEase(Ease.InOutQuad).SetLoops(1_000_000, LoopType.PingPong);
         }
 
-        world.Step(1.0 / 60);
+        world.Step(Clock.FrameLength);
     }
 
     [Benchmark]
-    public void Frame() => world.Step(1.0 / 60);
+    public void Frame() => world.Step(Clock.FrameLength);
 
     [GlobalCleanup]
     public void Check()

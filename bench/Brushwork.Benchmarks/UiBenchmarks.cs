@@ -50,7 +50,7 @@ public class UiBenchmarks
         var corners = canvas.Entity.Node.GetChild(0).GetChild(1).Entity.Get<UiRect>()!.GetWorldCorners();
         over = new Vector2(corners.Center.X, corners.Center.Y);
         world.Ui.Pointer.Feed(over, held: false);
-        world.Step(1.0 / 60);
+        world.Step(Clock.FrameLength);
     }
 
     [Benchmark]
@@ -61,7 +61,7 @@ public class UiBenchmarks
             world.Ui.Pointer.Feed(over, held: world.Time.Frame % 2 == 0);
         }
 
-        world.Step(1.0 / 60);
+        world.Step(Clock.FrameLength);
     }
 
     [Benchmark]

@@ -47,7 +47,7 @@ public static class Program
             // Opened only now, so a run that cannot start leaves no empty trace behind.
             using var trace = OpenTrace(options.TracePath, output, error);
             trace?.Attach(world);
-            var status = WindowHost.Run(options, world, trace, interruption, options.TraceOnStandardOutput ? error : output);
+            var status = WindowHost.Run(options, world, new LaunchedGame(options), trace, interruption, options.TraceOnStandardOutput ? error : output);
             return TraceOutcome.ExitCode(status, trace);
         }
         catch (UsageException e)

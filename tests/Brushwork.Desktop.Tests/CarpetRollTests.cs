@@ -29,7 +29,7 @@ public class CarpetRollTests
         var roll = tile.startPoint.Z + ((tile.endPoint.Z - tile.startPoint.Z) * fill);
         var renderer = tile.Get<MeshRenderer>()!;
         var length = renderer.Size.Z * tile.Node.WorldScale.Z;
-        var edge = tile.Node.Position.Z - (length / 2) + (WorldRenderer.TileFill(fill) * length);
+        var edge = tile.Node.Position.Z - (length / 2) + (WorldRenderer.TileFill(renderer.Material, fill) * length);
 
         Assert.Equal(roll, edge, 4);
     }
@@ -39,6 +39,8 @@ public class CarpetRollTests
     [InlineData(1f, 1f)]
     public void A_bare_tile_shows_no_carpet_and_a_carpeted_one_is_covered(float fill, float drawn)
     {
-        Assert.Equal(drawn, WorldRenderer.TileFill(fill));
+        var tile = new Material();
+        tile.SetFloat(MaterialProperties.RollSpan, 0.8f);
+        Assert.Equal(drawn, WorldRenderer.TileFill(tile, fill));
     }
 }

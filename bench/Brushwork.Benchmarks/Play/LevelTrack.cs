@@ -13,7 +13,7 @@ namespace Brushwork.Benchmarks.Play;
 /// </summary>
 public sealed class LevelTrack
 {
-    public const double Frame = 1.0 / 60;
+    public const double Frame = Clock.FrameLength;
 
     private readonly IReadOnlyList<SceneDefinition> scenes;
     private readonly Input[] inputs;

@@ -24,7 +24,7 @@ public static class CommandLine
     // Eleven days and a half of game time: beyond any soak or demo, and far from where the frame count would overflow.
     private const int MostSeconds = 1_000_000;
 
-    private const int MostFrames = MostSeconds * 60;
+    private const int MostFrames = MostSeconds * Clock.FrameRate;
 
     private static readonly int BuildLevels = GameScenes.All.Count - 1;
 
@@ -352,9 +352,9 @@ public static class CommandLine
             throw new UsageException(string.Create(CultureInfo.InvariantCulture, $"--at {at} is after the run stops (--seconds {seconds})"));
         }
 
-        if (options.Plan.Frames is int frames && at > (frames * HeadlessRunner.FrameDelta) + Clock.Epsilon)
+        if (options.Plan.Frames is int frames && at > (frames * Clock.FrameLength) + Clock.Epsilon)
         {
-            throw new UsageException(string.Create(CultureInfo.InvariantCulture, $"--at {at} is after the run stops (--frames {frames} is {frames * HeadlessRunner.FrameDelta:0.###} s)"));
+            throw new UsageException(string.Create(CultureInfo.InvariantCulture, $"--at {at} is after the run stops (--frames {frames} is {frames * Clock.FrameLength:0.###} s)"));
         }
     }
 

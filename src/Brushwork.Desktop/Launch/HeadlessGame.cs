@@ -1,7 +1,6 @@
 using System.Globalization;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Hosting;
-using Brushwork.Game.Autoplay;
 
 namespace Brushwork.Desktop.Launch;
 
@@ -25,21 +24,20 @@ public static class HeadlessGame
         using var inputs = RunInputs.Attach(options, world);
 
         var started = console.Clock.GetTimestamp();
-        var levels = new CompletedLevels();
+        var game = new LaunchedGame(options);
         var progress = new HeadlessProgress(console.Error, console.ErrorIsTerminal, console.Clock);
-        var autoplayer = options.Autoplay ? new Autoplayer(options.Seed) : null;
         world.Start(0);
         new HeadlessRunner(world).Run(
             options.HeadlessPlan,
-            levels.Of,
+            game.CompletedLevels,
             w =>
             {
-                progress.Update(w, levels.Of(w));
-                autoplayer?.Drive(w);
+                progress.Update(w, game.CompletedLevels(w));
+                game.Autoplay(w);
             },
             () => interruption?.Requested == true);
 
-        var completed = levels.Of(world);
+        var completed = game.CompletedLevels(world);
         world.Quit();
         trace?.Flush();
         progress.Finish();

@@ -68,11 +68,11 @@ internal static class RecordedLaunch
 
         Agree(options, recording, seedGiven, level, scene);
         var frames = Math.Min(options.Plan.Frames ?? int.MaxValue, recording.Frames);
-        if (options.ScreenshotPath is not null && options.ScreenshotAt > (recording.Frames * HeadlessRunner.FrameDelta) + Engine.Core.Clock.Epsilon)
+        if (options.ScreenshotPath is not null && options.ScreenshotAt > (recording.Frames * Engine.Core.Clock.FrameLength) + Engine.Core.Clock.Epsilon)
         {
             throw new UsageException(string.Create(
                 CultureInfo.InvariantCulture,
-                $"--at {options.ScreenshotAt} is after the recording ends (frame {recording.Frames}, {recording.Frames * HeadlessRunner.FrameDelta:0.###} s)"));
+                $"--at {options.ScreenshotAt} is after the recording ends (frame {recording.Frames}, {recording.Frames * Engine.Core.Clock.FrameLength:0.###} s)"));
         }
 
         return options with

@@ -54,8 +54,8 @@ public static class SandboxScene
     // The sandbox shows each look at rest, so it sets the fills the game would have reached by play.
     private static void Show(MeshRenderer renderer, float fill, bool outline)
     {
-        renderer.Material.SetFloat("fillValue", fill);
-        renderer.Material.SetInt("_outline", outline ? 1 : 0);
+        renderer.Material.SetFloat(MaterialProperties.FillValue, fill);
+        renderer.Material.SetInt(MaterialProperties.Outline, outline ? 1 : 0);
     }
 
     private static void WorldCounter(World world, Entity painter)

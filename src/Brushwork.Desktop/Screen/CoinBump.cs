@@ -1,15 +1,16 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
+using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
-using Brushwork.Game.Coins;
-using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Brushwork.Desktop.Screen;
 
 /// <summary>
 /// The coin counter's answer to coins arriving: while the number on show climbs, the counter swells a little
-/// and its coin icon, where the flying icons land, pops and sends out a ring. It reads the wallet and draws;
-/// it never changes the game.
+/// and its coin icon, where the flying icons land, pops and sends out a ring. It reads the number from the
+/// counter's animator and finds the counter's parts by their tags (<see cref="EffectTags"/>); it draws, and
+/// never changes the game.
 /// </summary>
 internal sealed class CoinBump
 {
@@ -17,7 +18,9 @@ internal sealed class CoinBump
     private const float PanelSwell = 0.07f;
     private const float CoinSwell = 0.3f;
 
-    private readonly CoinManager? wallet;
+    private static readonly int ShownCoinsHash = Animator.StringToHash(AnimatorParameters.ShownCoins);
+
+    private readonly Animator? counter;
     private readonly Entity? panel;
     private readonly Entity? coin;
     private int shown = int.MinValue;
@@ -28,9 +31,10 @@ internal sealed class CoinBump
 
     public CoinBump(UiCanvas canvas)
     {
-        wallet = canvas.Entity.GetInChildren<CoinManager>();
-        panel = wallet?.coinText?.Entity.Parent;
-        coin = canvas.Entity.GetInChildren<GainedCoin>()?.targetRect?.Entity;
+        var root = canvas.Entity;
+        counter = root.FindTagged(EffectTags.CoinCounter)?.Get<Animator>();
+        panel = root.FindTagged(EffectTags.CoinCounterPanel);
+        coin = root.FindTagged(EffectTags.CoinCounterIcon);
     }
 
     public bool IsRunning => Progress is > 0 and < 1;
@@ -41,12 +45,12 @@ internal sealed class CoinBump
     public void Update(double time)
     {
         now = time;
-        if (wallet is null)
+        if (counter is null)
         {
             return;
         }
 
-        var value = wallet.currentCoinValue;
+        var value = counter.GetInteger(ShownCoinsHash);
         if (shown != int.MinValue && value > shown && Progress > 0.7f)
         {
             startedAt = time;

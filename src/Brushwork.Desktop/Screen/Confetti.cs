@@ -2,15 +2,15 @@ using System.Numerics;
 using Brushwork.Desktop.Graphics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Ui;
-using Brushwork.Game.Screens;
 using Raylib_cs;
 
 namespace Brushwork.Desktop.Screen;
 
 /// <summary>
 /// Confetti on the success screen: a light rain from the top edge while the screen shows, and two bursts
-/// from the lower corners when its banner pops in, falling over its bars and behind its frame, banner and button. Pieces live in canvas units (1080 across, y up from the
-/// bottom edge) and are drawn through the canvas's mapping; they are the host's own, never the game's.
+/// from the lower corners when its banner pops in, falling over its bars and behind its frame, banner and button.
+/// The game tags those elements for it (<see cref="EffectTags"/>). Pieces live in canvas units (1080 across, y up
+/// from the bottom edge) and are drawn through the canvas's mapping; they are the host's own, never the game's.
 /// </summary>
 internal sealed class Confetti
 {
@@ -31,7 +31,7 @@ internal sealed class Confetti
 
     private readonly Piece[] pieces = new Piece[Capacity];
     private readonly Random random = new(20_24);
-    private readonly Entity? topBar;
+    private readonly Entity? rain;
     private readonly Entity? banner;
     private int count;
     private double last = double.NaN;
@@ -41,13 +41,10 @@ internal sealed class Confetti
 
     public Confetti(UiCanvas canvas)
     {
-        var screen = canvas.Entity.GetInChildren<SuccessScreenController>()?.Node;
-        if (screen is { ChildCount: > 3 })
-        {
-            topBar = screen.GetChild(0).Entity;
-            Before = screen.GetChild(2).Entity;
-            banner = screen.GetChild(3).Entity;
-        }
+        var root = canvas.Entity;
+        rain = root.FindTagged(EffectTags.ConfettiRain);
+        Before = root.FindTagged(EffectTags.ConfettiCover);
+        banner = root.FindTagged(EffectTags.ConfettiBurst);
     }
 
     public bool IsShowing => showing;
@@ -60,7 +57,7 @@ internal sealed class Confetti
         // Pictures may come far apart (a screenshot run draws few): the pieces move in steps of a frame or less.
         var elapsed = double.IsNaN(last) ? 0 : Math.Clamp(time - last, 0, 3);
         last = time;
-        var steps = (int)Math.Ceiling(elapsed * 60);
+        var steps = (int)Math.Ceiling(elapsed * Clock.FrameRate);
         for (var i = 0; i < steps; i++)
         {
             Step(time - elapsed + ((i + 1) * elapsed / steps), (float)(elapsed / steps), height);
@@ -74,7 +71,7 @@ internal sealed class Confetti
 
     private void Step(double time, float dt, float height)
     {
-        var shown = topBar is { ActiveInHierarchy: true };
+        var shown = rain is { ActiveInHierarchy: true };
         if (shown && !showing)
         {
             count = 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brushwork.Desktop.Graphics;
+using Brushwork.Engine.Ui;
 using Raylib_cs;
 
 namespace Brushwork.Desktop.Screen;
@@ -18,43 +19,43 @@ internal static class Icons
         var r = MathF.Min(box.Width, box.Height) / 2;
         switch (id)
         {
-            case "coin":
+            case UiIcons.Coin:
                 Coin(s, c, r, color);
                 break;
-            case "paint":
+            case UiIcons.Paint:
                 Bucket(s, c, r, color);
                 break;
-            case "paints":
+            case UiIcons.MorePaint:
                 Bucket(s, c + new Vector2(-0.12f * r, 0.05f * r), r * 0.9f, color);
                 Plus(s, c + new Vector2(0.62f * r, -0.55f * r), r * 0.36f);
                 break;
-            case "carpet":
+            case UiIcons.Carpet:
                 Roll(s, c, r, color);
                 break;
-            case "carpets":
+            case UiIcons.MoreCarpets:
                 Roll(s, c + new Vector2(-0.1f * r, 0.36f * r), r * 0.7f, color);
                 Roll(s, c + new Vector2(-0.1f * r, -0.3f * r), r * 0.7f, UiColors.Lighten(color, 0.15f));
                 Plus(s, c + new Vector2(0.62f * r, -0.55f * r), r * 0.36f);
                 break;
-            case "speed":
+            case UiIcons.Speed:
                 Shoe(s, c, r, color);
                 break;
-            case "rotate":
+            case UiIcons.Rotate:
                 Rotate(s, c, r, color);
                 break;
-            case "check":
+            case UiIcons.Check:
                 Check(s, c, r, color);
                 break;
-            case "lock":
+            case UiIcons.Lock:
                 Lock(s, c, r, color);
                 break;
-            case "star":
+            case UiIcons.Star:
                 Sparkle(c, r, color);
                 break;
-            case "play":
+            case UiIcons.Play:
                 Triangle(c + new Vector2(-0.42f * r, -0.62f * r), c + new Vector2(-0.42f * r, 0.62f * r), c + new Vector2(0.68f * r, 0), color);
                 break;
-            case "close":
+            case UiIcons.Close:
                 s.Line(c + new Vector2(-0.5f * r, -0.5f * r), c + new Vector2(0.5f * r, 0.5f * r), 0.26f * r, color);
                 s.Line(c + new Vector2(-0.5f * r, 0.5f * r), c + new Vector2(0.5f * r, -0.5f * r), 0.26f * r, color);
                 break;

@@ -3,6 +3,7 @@ using Brushwork.Desktop.Fonts;
 using Brushwork.Desktop.Graphics;
 using Brushwork.Desktop.Input;
 using Brushwork.Engine.Input;
+using Brushwork.Engine.Ui;
 using Raylib_cs;
 
 namespace Brushwork.Desktop.Screen;
@@ -20,9 +21,9 @@ internal sealed class PauseOverlay(FontLibrary fonts, UiSprites sprites)
 
     private static readonly (Choice Choice, string Label, string Icon, Color Face)[] Buttons =
     [
-        (Choice.Resume, "Resume", "play", new Color(51, 179, 107, 255)),
-        (Choice.Restart, "Restart level", "rotate", new Color(63, 134, 219, 255)),
-        (Choice.Quit, "Quit", "close", new Color(224, 86, 91, 255)),
+        (Choice.Resume, "Resume", UiIcons.Play, new Color(51, 179, 107, 255)),
+        (Choice.Restart, "Restart level", UiIcons.Rotate, new Color(63, 134, 219, 255)),
+        (Choice.Quit, "Quit", UiIcons.Close, new Color(224, 86, 91, 255)),
     ];
 
     private bool isOpen;

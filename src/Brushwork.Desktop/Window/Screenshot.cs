@@ -40,6 +40,14 @@ internal static unsafe class Screenshot
         return error is null ? path : null;
     }
 
+    /// <summary>The player's own screenshot (F12): a new file in the working folder, reported on standard error either way.</summary>
+    public static void SaveForPlayer()
+    {
+        var folder = Environment.CurrentDirectory;
+        var saved = SaveNew(folder, DateTime.Now, out var error);
+        Console.Error.WriteLine(saved is not null ? $"Brushwork: saved {saved}" : $"Brushwork: could not save a screenshot in {folder}: {error}");
+    }
+
     /// <summary>The library's warning that a save of its own was refused: expected, so not worth a line.</summary>
     public static bool IsRefusalNotice(string message) => refused is { } name && message.Contains(name, StringComparison.Ordinal);
 

@@ -10,9 +10,6 @@ using Brushwork.Desktop.WorldView;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Hosting;
 using Brushwork.Engine.Input;
-using Brushwork.Engine.Ui;
-using Brushwork.Game.Autoplay;
-using Brushwork.Game.Frame;
 using Raylib_cs;
 
 namespace Brushwork.Desktop.Window;
@@ -26,61 +23,49 @@ internal sealed class WindowHost
     /// <summary>The exit code of a run that found no display to open its window on.</summary>
     public const int NoWindow = 3;
 
-    private const int WindowAttempts = 3;
-
-    private static readonly TimeSpan WindowRetryPause = TimeSpan.FromMilliseconds(250);
-
     private static readonly TimeSpan TraceFlushEvery = TimeSpan.FromSeconds(1);
-
-    // A paused picture is presented again only when the menu's look changes, and now and then in case
-    // the window system lost it; in between the window only polls its events.
-    private static readonly TimeSpan PausedRefreshEvery = TimeSpan.FromSeconds(0.5);
 
     private readonly LaunchOptions options;
     private readonly World world;
+    private readonly IWindowGame game;
     private readonly TraceWriter? trace;
     private readonly Interruption interruption;
     private readonly TextWriter report;
-    private readonly CompletedLevels levels = new();
     private readonly FrameTimings? timings;
     private readonly FramePacer pacer = new();
     private readonly KeyTaps keys = new();
     private readonly Stopwatch sinceTraceFlush = Stopwatch.StartNew();
-    private readonly Stopwatch sincePausedPicture = new();
-    private readonly PausedPicture pausedPicture = new();
-    private PauseOverlay overlay = null!;
+    private PausedMode paused = null!;
+    private ScenePicture scene = null!;
     private RaylibAudioBackend audio = null!;
     private WorldRenderer renderer = null!;
     private UiRenderer ui = null!;
-    private (int Hovered, int Pressed, ViewRect View) pausedLook;
-    private Autoplayer? autoplayer;
     private RunInputs? inputs;
-    private bool paused;
     private bool wasFocused = true;
 
-    private WindowHost(LaunchOptions options, World world, TraceWriter? trace, Interruption interruption, TextWriter report)
+    private WindowHost(LaunchOptions options, World world, IWindowGame game, TraceWriter? trace, Interruption interruption, TextWriter report)
     {
         this.options = options;
         this.world = world;
+        this.game = game;
         this.trace = trace;
         this.interruption = interruption;
         this.report = report;
         timings = options.MeasureFrames is int pictures ? new FrameTimings(pictures) : null;
-        autoplayer = options.Autoplay ? new Autoplayer(options.Seed) : null;
     }
 
     /// <summary>
-    /// Opens the window and plays until the player quits, the run plan is reached or a signal asks to end; returns
-    /// the exit code. What the run reports at its end (the frame timings) goes to <paramref name="report"/>.
+    /// Opens the window and plays <paramref name="game"/> until the player quits, the run plan is reached or a signal
+    /// asks to end; returns the exit code. What the run reports at its end (the frame timings) goes to <paramref name="report"/>.
     /// </summary>
-    public static int Run(LaunchOptions options, World world, TraceWriter? trace, Interruption interruption, TextWriter report) =>
-        new WindowHost(options, world, trace, interruption, report).Loop();
+    public static int Run(LaunchOptions options, World world, IWindowGame game, TraceWriter? trace, Interruption interruption, TextWriter report) =>
+        new WindowHost(options, world, game, trace, interruption, report).Loop();
 
     private int Loop()
     {
         RaylibLog.Install();
         Screenshot.InstallGate();
-        if (OpenWindow() is not { } quality)
+        if (WindowOpening.Open(options) is not { } quality)
         {
             Console.Error.WriteLine($"Brushwork: the display {Environment.GetEnvironmentVariable("DISPLAY")} refused the window. Use --headless, or try again.");
             return NoWindow;
@@ -91,7 +76,7 @@ internal sealed class WindowHost
         DisplayLoss.Install(trace, inputs);
         Raylib.SetExitKey(KeyboardKey.Null);
         // A screenshot run goes as fast as the machine draws, and a measured one must not wait for the display.
-        Raylib.SetTargetFPS(options.ScreenshotPath is null && timings is null ? 60 : 0);
+        Raylib.SetTargetFPS(options.ScreenshotPath is null && timings is null ? Clock.FrameRate : 0);
         if (options.Fullscreen)
         {
             ToggleFullScreen();
@@ -105,7 +90,8 @@ internal sealed class WindowHost
         var fonts = new FontLibrary(FontLibrary.Candidates());
         ui = new UiRenderer(fonts);
         renderer = new WorldRenderer(fonts, quality);
-        overlay = new PauseOverlay(fonts, ui.Sprites);
+        scene = new ScenePicture(world, renderer, ui);
+        paused = new PausedMode(new PauseOverlay(fonts, ui.Sprites), scene);
         var clock = Stopwatch.StartNew();
         var status = 0;
         try
@@ -145,14 +131,14 @@ internal sealed class WindowHost
                     world.ScreenSize = view.Size;
                 }
 
-                if (paused)
+                if (paused.IsOn)
                 {
-                    if (Act(overlay.Pick(MouseButtons.Events, view, scale)))
+                    if (Act(paused.Pick(MouseButtons.Events, view, scale)))
                     {
                         break;
                     }
                 }
-                else if (autoplayer is null && !inputs.Replaying)
+                else if (!game.Autoplays && !inputs.Replaying)
                 {
                     InputFeed.Feed(world, view, MouseButtons.Events, scale);
                 }
@@ -160,9 +146,9 @@ internal sealed class WindowHost
                 var frames = FramesThisPicture(clock);
                 for (var i = 0; i < frames && !RunEnds(); i++)
                 {
-                    autoplayer?.Drive(world);
+                    game.Autoplay(world);
                     var stepStarted = Stopwatch.GetTimestamp();
-                    world.Step(FramePacer.FrameDelta);
+                    world.Step(Clock.FrameLength);
                     timings?.AddStep(Stopwatch.GetElapsedTime(stepStarted).TotalMicroseconds);
                 }
 
@@ -196,7 +182,7 @@ internal sealed class WindowHost
         {
             world.Quit();
             inputs.Dispose();
-            pausedPicture.Dispose();
+            paused.Dispose();
             renderer.Dispose();
             ui.Dispose();
             fonts.Dispose();
@@ -212,54 +198,7 @@ internal sealed class WindowHost
         return status;
     }
 
-    // Multisampling is fixed when the window is made, but only an open window can name its renderer: unless the
-    // line chose, the window opens without it and, on a graphics card, is made again with it.
-    // Null when the display would not take the window: raylib then has no window, and any further call crashes.
-    private DrawQuality? OpenWindow()
-    {
-        var flags = ConfigFlags.ResizableWindow | MinimisedWindow.KeepsRunning;
-        if (!InitWindow(options.Quality == DrawQuality.High ? flags | ConfigFlags.Msaa4xHint : flags))
-        {
-            return null;
-        }
-
-        var quality = RenderQuality.Choose(options.Quality, options.Quality is null ? GraphicsInfo.RendererName() : null);
-        if (options.Quality is null && quality == DrawQuality.High)
-        {
-            using var hold = DisplayHold.Open();
-            Raylib.CloseWindow();
-            if (!InitWindow(flags | ConfigFlags.Msaa4xHint))
-            {
-                return null;
-            }
-        }
-
-        return quality;
-    }
-
-    // A display that answered the probe can still turn a connection away while it is busy, so a refusal is tried
-    // again a few times before the run gives up.
-    private bool InitWindow(ConfigFlags flags)
-    {
-        for (var attempt = 1; ; attempt++)
-        {
-            if (WindowSystem.TryStart())
-            {
-                Raylib.SetConfigFlags(flags);
-                Raylib.InitWindow(options.Width, options.Height, "Brushwork");
-                return Raylib.IsWindowReady();
-            }
-
-            if (attempt == WindowAttempts)
-            {
-                return false;
-            }
-
-            Thread.Sleep(WindowRetryPause);
-        }
-    }
-
-    private bool StopRuleHolds() => options.Plan.IsReached(world, levels.Of(world));
+    private bool StopRuleHolds() => options.Plan.IsReached(world, game.CompletedLevels(world));
 
     private bool ScreenshotDue() => world.Time.Time >= options.ScreenshotAt - Clock.Epsilon;
 
@@ -273,13 +212,13 @@ internal sealed class WindowHost
         {
             // A screenshot run goes as fast as the machine draws: same frames, less waiting.
             var remaining = options.ScreenshotAt - world.Time.Time;
-            return remaining <= Clock.Epsilon ? 0 : Math.Min(FramePacer.MaxFramesPerPicture, (int)Math.Ceiling((remaining - Clock.Epsilon) * 60));
+            return remaining <= Clock.Epsilon ? 0 : Math.Min(FramePacer.MaxFramesPerPicture, (int)Math.Ceiling((remaining - Clock.Epsilon) * Clock.FrameRate));
         }
 
         if (timings is not null)
         {
             // Measured pictures show one frame each, however long they take.
-            return paused ? 0 : 1;
+            return paused.IsOn ? 0 : 1;
         }
 
         // Time lost while paused, minimised or switching focus is dropped, never replayed.
@@ -291,7 +230,7 @@ internal sealed class WindowHost
             return 0;
         }
 
-        if (paused || Raylib.IsWindowMinimized())
+        if (paused.IsOn || Raylib.IsWindowMinimized())
         {
             pacer.Drop();
             return 0;
@@ -324,7 +263,7 @@ internal sealed class WindowHost
         // A replay's pauses are in the recording; one of the person's would be a run of its own.
         for (var n = inputs!.Replaying ? 0 : keys.Count(KeyboardKey.Escape); n > 0; n--)
         {
-            if (overlay.IsOpen)
+            if (paused.IsOn)
             {
                 Resume();
             }
@@ -339,7 +278,7 @@ internal sealed class WindowHost
     // person ends it for good, and from this picture on the window's own input drives the painter.
     private void HandOverOnInput()
     {
-        if (autoplayer is null)
+        if (!game.Autoplays)
         {
             return;
         }
@@ -350,7 +289,7 @@ internal sealed class WindowHost
             return;
         }
 
-        autoplayer = null;
+        game.StopAutoplay();
         Console.Error.WriteLine("Brushwork: the built-in player has stopped; the painter is yours");
     }
 
@@ -372,7 +311,7 @@ internal sealed class WindowHost
                 return false;
             case PauseOverlay.Choice.Restart:
                 Resume();
-                HostActions.Queue(world, HostActions.Restart);
+                game.Restart(world);
                 return false;
             case PauseOverlay.Choice.Quit:
                 return true;
@@ -383,18 +322,15 @@ internal sealed class WindowHost
 
     private void Pause()
     {
-        overlay.IsOpen = true;
-        paused = true;
-        pausedPicture.Invalidate();
-        HostActions.Queue(world, HostActions.Pause);
+        paused.Enter();
+        game.Pause(world);
     }
 
     private void Resume()
     {
-        overlay.IsOpen = false;
-        paused = false;
+        paused.Leave();
         pacer.Drop();
-        HostActions.Queue(world, HostActions.Resume);
+        game.Resume(world);
     }
 
     private void FlushTraceNowAndThen()
@@ -420,48 +356,29 @@ internal sealed class WindowHost
             return;
         }
 
-        if (!paused)
+        if (paused.IsOn)
         {
-            var started = Stopwatch.GetTimestamp();
-            var calls = DrawCalls.Count;
-            Raylib.BeginDrawing();
-            DrawScene(view, width, height);
-            SaveScreenshotOnKey(screenshot);
-            Raylib.EndDrawing();
-            timings?.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, DrawCalls.Count - calls);
+            paused.Present(view, pointer, held, width, height, screenshot);
             return;
         }
 
-        var (hovered, pressed) = overlay.Look(view, pointer, held);
-        var look = (hovered, pressed, view);
-        var stale = !pausedPicture.IsValidFor(width, height);
-        if (!stale && !screenshot && look == pausedLook && sincePausedPicture.IsRunning && sincePausedPicture.Elapsed < PausedRefreshEvery)
-        {
-            Raylib.PollInputEvents();
-            Raylib.WaitTime(1.0 / 60);
-            return;
-        }
-
-        pausedLook = look;
-        sincePausedPicture.Restart();
-        if (stale)
-        {
-            pausedPicture.BeginCapture(width, height);
-            DrawScene(view, width, height, capturing: true);
-            pausedPicture.EndCapture();
-        }
-
+        var started = Stopwatch.GetTimestamp();
+        var calls = DrawCalls.Count;
         Raylib.BeginDrawing();
-        pausedPicture.Draw();
-        overlay.Draw(view, pointer, held);
-        SaveScreenshotOnKey(screenshot);
+        scene.Draw(view, width, height);
+        if (screenshot)
+        {
+            Screenshot.SaveForPlayer();
+        }
+
         Raylib.EndDrawing();
+        timings?.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, DrawCalls.Count - calls);
     }
 
     private int SaveRequestedScreenshot(string path, ViewRect view)
     {
         Raylib.BeginDrawing();
-        DrawScene(view, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        scene.Draw(view, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var error = Screenshot.SaveTo(path);
         Raylib.EndDrawing();
         if (error is null)
@@ -471,48 +388,5 @@ internal sealed class WindowHost
 
         Console.Error.WriteLine($"Brushwork: could not save the screenshot to {path}: {error}");
         return 1;
-    }
-
-    private void SaveScreenshotOnKey(bool requested)
-    {
-        if (!requested)
-        {
-            return;
-        }
-
-        var folder = Environment.CurrentDirectory;
-        var saved = Screenshot.SaveNew(folder, DateTime.Now, out var error);
-        Console.Error.WriteLine(saved is not null ? $"Brushwork: saved {saved}" : $"Brushwork: could not save a screenshot in {folder}: {error}");
-    }
-
-    /// <summary>The scene with its world-space canvases, its screen UI and the bars; <paramref name="capturing"/> while drawn into a texture.</summary>
-    private void DrawScene(ViewRect view, int width, int height, bool capturing = false)
-    {
-        Raylib.ClearBackground(Palette.Bars);
-        DrawCalls.Count++;
-        Raylib.DrawRectangle(view.Left, view.Top, view.Width, view.Height, Palette.Sky);
-        renderer.Draw(world, view, refreshShadows: !capturing);
-        // By index: the list's enumerator would be boxed through its interface, once every picture.
-        var canvases = world.Ui.Canvases;
-        for (var i = 0; i < canvases.Count; i++)
-        {
-            var canvas = canvases[i];
-            if (canvas.WorldSpace || !canvas.IsLive)
-            {
-                continue;
-            }
-
-            // Canvases are fitted to the view when a frame starts; after a resize while paused (or in a picture
-            // without a frame) they still have the old view's size, so stretch them to this one.
-            var fitted = canvas.IsNested ? 0 : canvas.Scale * UiCanvas.ReferenceWidth;
-            ui.DrawCanvas(world.Ui, canvas, new ScreenTarget(view, fitted > 0 ? view.Width / fitted : 1));
-        }
-
-        // UI may reach past the view; the bars keep the picture 9:16.
-        DrawCalls.Count += 4;
-        Raylib.DrawRectangle(0, 0, view.Left, height, Palette.Bars);
-        Raylib.DrawRectangle(view.Left + view.Width, 0, width - view.Left - view.Width, height, Palette.Bars);
-        Raylib.DrawRectangle(0, 0, width, view.Top, Palette.Bars);
-        Raylib.DrawRectangle(0, view.Top + view.Height, width, height - view.Top - view.Height, Palette.Bars);
     }
 }

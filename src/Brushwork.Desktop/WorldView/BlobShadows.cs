@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brushwork.Desktop.Graphics;
+using Brushwork.Engine.Rendering;
 using Raylib_cs;
 
 namespace Brushwork.Desktop.WorldView;
@@ -19,6 +20,33 @@ internal sealed class BlobShadows : IDisposable
     public BlobShadows() => texture = AlphaTexture.Make(static p => MathF.Pow(MathF.Max(0, 1 - p.Length()), 1.6f));
 
     public void Clear() => blobs.Clear();
+
+    /// <summary>
+    /// The shadow under <paramref name="renderer"/>'s shape, if it stands on the floor or floats over it: the painter's
+    /// round and dark, a low carpet roll's or tube's light, anything else's in between, all fading with height.
+    /// Surfaces and doorways cast none.
+    /// </summary>
+    public void AddUnder(MeshRenderer renderer)
+    {
+        var kind = renderer.Mesh;
+        if (!renderer.CastsShadow || kind is MeshKind.Box or MeshKind.Wall or MeshKind.Tile or MeshKind.Plane or MeshKind.Doorway)
+        {
+            return;
+        }
+
+        var node = renderer.Node;
+        var size = renderer.Size * node.WorldScale;
+        var centre = node.TransformPoint(renderer.Offset);
+        var height = MathF.Max(0, centre.Y - (size.Y / 2));
+        var strength = kind switch
+        {
+            MeshKind.Painter => 1f,
+            MeshKind.CarpetPiece or MeshKind.PaintTube => height < 0.6f ? 0.6f : 0,
+            _ => 0.8f,
+        } * Math.Clamp(1 - (height / 2.5f), 0, 1);
+        var radius = kind == MeshKind.Painter ? 0.45f : MathF.Max(size.X, size.Z) * 0.6f;
+        Add(centre, radius, strength);
+    }
 
     /// <summary>A shadow of <paramref name="radius"/> on the floor under <paramref name="at"/>, <paramref name="strength"/> 0 to 1.</summary>
     public void Add(Vector3 at, float radius, float strength)

@@ -3,42 +3,39 @@ using Brushwork.Engine.Rendering;
 namespace Brushwork.Desktop.WorldView;
 
 /// <summary>
-/// Notices a wall's or a tile's fill reaching 1 and lights it up once, fading over <see cref="Seconds"/>; it
-/// also remembers the colour of the paint last seen going on, for the roller. A surface first seen already
-/// full does not flash. Only drawing reads it.
+/// A wall or a tile the game has marked finished on its material lights up once, at once and then fading over
+/// <see cref="Seconds"/>. The flash starts with the first picture that shows the mark, not at the mark's own
+/// frame: a picture that steps several frames at once still shows it from its brightest. A surface first seen
+/// already finished does not flash. Only drawing reads it.
 /// </summary>
 internal sealed class FinishFlashes
 {
     public const float Seconds = 0.5f;
 
-    private readonly Dictionary<MeshRenderer, State> states = new(ReferenceEqualityComparer.Instance);
+    private static readonly int FinishedAtId = Material.PropertyToId(MaterialProperties.FinishedAt);
 
-    /// <summary>The paint of the wall whose fill last grew.</summary>
-    public Color LastPaint { get; private set; } = Color.FromHex("3F86DB");
+    private readonly Dictionary<MeshRenderer, State> states = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Forgets every surface, as when a scene is replaced.</summary>
     public void Clear() => states.Clear();
 
-    /// <summary>How bright <paramref name="renderer"/>'s flash is at <paramref name="time"/>, 0 to 1, given its fill now.</summary>
-    public float Flash(MeshRenderer renderer, float fill, double time)
+    /// <summary>How bright <paramref name="renderer"/>'s flash is at <paramref name="time"/>, 0 to 1.</summary>
+    public float Flash(MeshRenderer renderer, double time)
     {
+        var material = renderer.Material;
+        var mark = material.HasProperty(FinishedAtId) ? material.GetFloat(FinishedAtId) : float.NaN;
         if (!states.TryGetValue(renderer, out var state))
         {
-            states[renderer] = new State(fill, double.NegativeInfinity);
+            states[renderer] = new State(mark, double.NegativeInfinity);
             return 0;
         }
 
-        if (fill > state.Fill && renderer.Mesh == MeshKind.Wall)
+        if (!mark.Equals(state.Mark))
         {
-            LastPaint = renderer.FillColor;
+            state = new State(mark, time);
+            states[renderer] = state;
         }
 
-        if (state.Fill < 1 && fill >= 1)
-        {
-            state = state with { Started = time };
-        }
-
-        states[renderer] = state with { Fill = fill };
         var age = (float)(time - state.Started);
         if (age < 0 || age >= Seconds)
         {
@@ -50,5 +47,6 @@ internal sealed class FinishFlashes
         return fade * fade;
     }
 
-    private readonly record struct State(float Fill, double Started);
+    /// <summary>The finish mark last seen (NaN for none) and when its flash started.</summary>
+    private readonly record struct State(float Mark, double Started);
 }

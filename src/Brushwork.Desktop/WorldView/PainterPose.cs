@@ -63,10 +63,7 @@ internal sealed class PainterPose
         Span<Matrix4x4> bones = [Matrix4x4.Identity, torso, head, leftLeg, rightLeg, leftArm, rightArm, roller];
         for (var i = 0; i < bones.Length; i++)
         {
-            var m = bones[i];
-            rows[(i * 3) + 0] = new Vector4(m.M11, m.M21, m.M31, m.M41);
-            rows[(i * 3) + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
-            rows[(i * 3) + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
+            BoneRows.Write(rows, i, bones[i]);
         }
     }
 

@@ -7,8 +7,6 @@ using Brushwork.Engine.Core;
 using Brushwork.Engine.Input;
 using Brushwork.Engine.Mathematics;
 using Brushwork.Engine.Rendering;
-using Brushwork.Game.Templates;
-using Brushwork.Game.Work;
 using Raylib_cs;
 using EngineCamera = Brushwork.Engine.Rendering.Camera;
 using Material = Raylib_cs.Material;
@@ -24,19 +22,18 @@ namespace Brushwork.Desktop.WorldView;
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
-    private static readonly int FillValueId = Brushwork.Engine.Rendering.Material.PropertyToId("fillValue");
-    private static readonly int FillAmountId = Brushwork.Engine.Rendering.Material.PropertyToId("fillAmount");
-    private static readonly int OutlineId = Brushwork.Engine.Rendering.Material.PropertyToId("_outline");
-    private static readonly int IsMovingHash = Animator.StringToHash("isMoving");
-    private static readonly int SpeedHash = Animator.StringToHash("Speed");
+    private static readonly int FillValueId = Brushwork.Engine.Rendering.Material.PropertyToId(MaterialProperties.FillValue);
+    private static readonly int FillAmountId = Brushwork.Engine.Rendering.Material.PropertyToId(MaterialProperties.FillAmount);
+    private static readonly int OutlineId = Brushwork.Engine.Rendering.Material.PropertyToId(MaterialProperties.Outline);
+    private static readonly int RollSpanId = Brushwork.Engine.Rendering.Material.PropertyToId(MaterialProperties.RollSpan);
+    private static readonly int IsMovingHash = Animator.StringToHash(AnimatorParameters.IsMoving);
+    private static readonly int SpeedHash = Animator.StringToHash(AnimatorParameters.Speed);
+    private static readonly int IsRollingHash = Animator.StringToHash(AnimatorParameters.IsRolling);
 
-    private const int BoneRows = Shaders.Bones * 3;
+    private const int BoneRowCount = Shaders.Bones * 3;
 
     // Things pooled out of sight under the floor are not drawn at all.
     private const float ParkedBelow = -1.5f;
-
-    // Where a carpet roll touches the tile along its path, as a share of the tile's drawn length.
-    private const float RollSpan = 2 * TileLook.RollShare / TileLook.DrawnShare;
 
     private readonly MeshLibrary meshes = new();
     private readonly Shader surfaceShader;
@@ -58,12 +55,11 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<MeshRenderer> translucent = [];
     private readonly List<Item> items = [];
     private readonly List<Vector4> itemBones = [];
-    private readonly Vector4[] boneRows = new Vector4[Shaders.Bones * 3];
+    private readonly Vector4[] boneRows = new Vector4[BoneRowCount];
     private readonly ShadowMap? shadowMap;
-    private readonly GlobalUniforms surfaceGlobals;
-    private readonly GlobalUniforms objectGlobals;
+    private readonly SharedUniforms surfaceGlobals;
+    private readonly SharedUniforms objectGlobals;
     private Scene? scene;
-    private PaintProgress? progress;
     private double time;
     private Vector3 eyePosition;
 
@@ -88,8 +84,8 @@ internal sealed class WorldRenderer : IDisposable
             Console.Error.WriteLine("Brushwork: the world's shaders did not compile; drawing unlit.");
         }
 
-        surfaceGlobals = new GlobalUniforms(surfaceShader);
-        objectGlobals = new GlobalUniforms(objectShader);
+        surfaceGlobals = new SharedUniforms(surfaceShader);
+        objectGlobals = new SharedUniforms(objectShader);
         drawer = new ObjectDrawer(objectShader, hullShader);
         boxes = new SurfaceBatch(meshes.For(MeshKind.Box));
         walls = new SurfaceBatch(meshes.For(MeshKind.Wall));
@@ -200,8 +196,15 @@ internal sealed class WorldRenderer : IDisposable
             * Matrix4x4.CreateTranslation(node.Position);
     }
 
-    /// <summary>The fill drawn on a tile for its carpet's fill: the carpet reaches exactly where the roll touches the tile.</summary>
-    public static float TileFill(float fill) => fill <= 0 ? 0 : fill >= 1 ? 1 : ((1 - RollSpan) / 2) + (RollSpan * fill);
+    /// <summary>
+    /// The fill drawn on a tile of <paramref name="material"/> for its carpet's fill: the carpet reaches exactly where
+    /// the roll, travelling the share of the tile the material names, touches the tile.
+    /// </summary>
+    public static float TileFill(Brushwork.Engine.Rendering.Material material, float fill)
+    {
+        var span = material.HasProperty(RollSpanId) ? material.GetFloat(RollSpanId) : 1;
+        return fill <= 0 ? 0 : fill >= 1 ? 1 : ((1 - span) / 2) + (span * fill);
+    }
 
     private static Vector3 GroundPoint(Vector3 eye, Vector3 forward) =>
         forward.Y < -0.05f ? eye + (forward * (-eye.Y / forward.Y)) : eye + (forward * 20);
@@ -221,7 +224,6 @@ internal sealed class WorldRenderer : IDisposable
         poses.Clear();
         floorShade.Reset();
         sparkles.Reset();
-        progress = world.FindFirst<PaintProgress>();
     }
 
     // Everything opaque into the batches and the list of objects, so the shadow map and the picture draw the same.
@@ -249,7 +251,7 @@ internal sealed class WorldRenderer : IDisposable
         var bones = CollectionsMarshal.AsSpan(itemBones);
         foreach (var item in items)
         {
-            map.Draw(item.Mesh, item.Model, item.Bones < 0 ? default : bones.Slice(item.Bones, BoneRows));
+            map.Draw(item.Mesh, item.Model, item.Bones < 0 ? default : bones.Slice(item.Bones, BoneRowCount));
         }
 
         map.End();
@@ -262,13 +264,13 @@ internal sealed class WorldRenderer : IDisposable
         {
             if (item.Bones >= 0)
             {
-                drawer.SetBones(bones.Slice(item.Bones, BoneRows), forOutline: false);
+                drawer.SetBones(bones.Slice(item.Bones, BoneRowCount), forOutline: false);
             }
 
             drawer.Draw(item.Mesh, item.Model, item.Color, item.Paint, item.Fill, item.Flags);
             if (item.Outlined)
             {
-                drawer.SetBones(bones.Slice(item.Bones, BoneRows), forOutline: true);
+                drawer.SetBones(bones.Slice(item.Bones, BoneRowCount), forOutline: true);
                 drawer.DrawOutline(item.Mesh, item.Model, WorldPalette.Ink);
             }
         }
@@ -284,7 +286,12 @@ internal sealed class WorldRenderer : IDisposable
 
         var kind = renderer.Mesh;
         var model = Placement(renderer, meshes.NominalSize(kind));
-        Shadow(renderer, kind);
+        // The sun casts the real shadows when there is a shadow map.
+        if (shadowMap is null)
+        {
+            blobs.AddUnder(renderer);
+        }
+
         if (renderer.Color.A < 0.995f)
         {
             translucent.Add(renderer);
@@ -303,10 +310,10 @@ internal sealed class WorldRenderer : IDisposable
             case MeshKind.Tile:
             case MeshKind.Plane:
                 var fill = FillOf(m);
-                var flash = kind == MeshKind.Plane ? 0 : flashes.Flash(renderer, fill, time);
+                var flash = kind == MeshKind.Plane ? 0 : flashes.Flash(renderer, time);
                 if (flash > 0)
                 {
-                    model = Matrix4x4.CreateScale(1 + (0.035f * flash)) * model;
+                    model = ObjectMotion.Swell(model, flash);
                 }
 
                 if (kind == MeshKind.Wall)
@@ -315,7 +322,7 @@ internal sealed class WorldRenderer : IDisposable
                 }
                 else
                 {
-                    tops.Add(model, renderer.Color, renderer.FillColor, kind == MeshKind.Tile ? TileFill(fill) : fill, flags | (kind == MeshKind.Tile ? SurfaceBatch.BoardKind : 0), flash);
+                    tops.Add(model, renderer.Color, renderer.FillColor, kind == MeshKind.Tile ? TileFill(m, fill) : fill, flags | (kind == MeshKind.Tile ? SurfaceBatch.BoardKind : 0), flash);
                 }
 
                 return;
@@ -330,31 +337,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private void AddObject(MeshRenderer renderer, MeshKind kind, Matrix4x4 model, float fill, int flags)
     {
-        var t = (float)time;
-        var bones = -1;
-        switch (kind)
-        {
-            case MeshKind.Coin:
-                // Resting coins keep turning, all in step.
-                model = Spin(model, t * 2.6f);
-                break;
-            case MeshKind.Padlock:
-            case MeshKind.Checkmark:
-                // A marker turns its face to the camera, whichever way its doorway faces, and sways as it floats.
-                model = FacingCamera(renderer, meshes.NominalSize(kind), 0.25f * MathF.Sin(t * 1.7f))
-                    * Matrix4x4.CreateTranslation(0, 0.07f * MathF.Sin(t * 2.2f), 0);
-                break;
-            case MeshKind.UpgradeSign:
-                // The arrow leans back to show the camera its face, rocks and bobs.
-                var toEye = eyePosition - renderer.Node.Position;
-                var yaw = MathF.Atan2(toEye.X, toEye.Z) + (0.3f * MathF.Sin(t * 1.4f));
-                WriteBone(Models.Moving, Matrix4x4.CreateRotationX(-0.5f) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(0, 0.05f * MathF.Sin(t * 2.6f), 0));
-                bones = KeepBones();
-                break;
-            case MeshKind.CarpetPiece:
-                model = OnTheFloor(renderer, model);
-                break;
-        }
+        var bones = ObjectMotion.Move(renderer, kind, meshes.NominalSize(kind), eyePosition, (float)time, ref model, boneRows) ? KeepBones() : -1;
 
         // A piece carried on the back is a few pixels across: its plain version does.
         var mesh = kind == MeshKind.CarpetPiece && renderer.Node.WorldScale.X < 0.3f ? meshes.SmallCarpetPiece : meshes.For(kind);
@@ -371,10 +354,10 @@ internal sealed class WorldRenderer : IDisposable
         var animator = renderer.Entity.Get<Animator>();
         var moving = animator is not null && animator.GetBool(IsMovingHash);
         var speed = animator?.GetFloat(SpeedHash) ?? 1;
-        var rolling = progress is { IsDestroyed: false, isFillingOnWall: true } p && p.imageObj is { IsDestroyed: false } image && image.ActiveInHierarchy;
+        var rolling = animator is not null && animator.GetBool(IsRollingHash);
         pose.Advance(time, moving, speed, rolling);
         pose.Write(boneRows, time);
-        items.Add(new Item(meshes.For(MeshKind.Painter), model, renderer.Color, flashes.LastPaint, 0, 0, KeepBones(), Outlined: true));
+        items.Add(new Item(meshes.For(MeshKind.Painter), model, renderer.Color, renderer.FillColor, 0, 0, KeepBones(), Outlined: true));
     }
 
     // The bones written for the object just gathered, kept until it is drawn; returns where they start.
@@ -403,30 +386,6 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    // Soft shadows under what stands on the floor or floats over it, fading with height; the sun casts
-    // the real ones when there is a shadow map.
-    private void Shadow(MeshRenderer renderer, MeshKind kind)
-    {
-        if (shadowMap is not null || !renderer.CastsShadow || kind is MeshKind.Box or MeshKind.Wall or MeshKind.Tile or MeshKind.Plane or MeshKind.Doorway)
-        {
-            return;
-        }
-
-        var node = renderer.Node;
-        var scale = node.WorldScale;
-        var size = renderer.Size * scale;
-        var centre = node.TransformPoint(renderer.Offset);
-        var height = MathF.Max(0, centre.Y - (size.Y / 2));
-        var strength = kind switch
-        {
-            MeshKind.Painter => 1f,
-            MeshKind.CarpetPiece or MeshKind.PaintTube => height < 0.6f ? 0.6f : 0,
-            _ => 0.8f,
-        } * Math.Clamp(1 - (height / 2.5f), 0, 1);
-        var radius = kind == MeshKind.Painter ? 0.45f : MathF.Max(size.X, size.Z) * 0.6f;
-        blobs.Add(centre, radius, strength);
-    }
-
     // Without the shaders the world is still there to play in: each shape as the box that bounds it.
     private static void DrawBounds(ReadOnlySpan<MeshRenderer> renderers)
     {
@@ -438,91 +397,6 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void WriteBone(int bone, in Matrix4x4 m)
-    {
-        boneRows[(bone * 3) + 0] = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        boneRows[(bone * 3) + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        boneRows[(bone * 3) + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
-    }
-
-    private Matrix4x4 FacingCamera(MeshRenderer renderer, Vector3 nominal, float sway)
-    {
-        var node = renderer.Node;
-        var toEye = eyePosition - node.Position;
-        var yaw = MathF.Atan2(toEye.X, toEye.Z) + sway;
-        return Matrix4x4.CreateScale(renderer.Size / nominal)
-            * Matrix4x4.CreateTranslation(renderer.Offset)
-            * Matrix4x4.CreateScale(node.WorldScale)
-            * Matrix4x4.CreateRotationY(yaw)
-            * Matrix4x4.CreateTranslation(node.Position);
-    }
-
-    // A turn about the world's up axis through the model's own centre.
-    private static Matrix4x4 Spin(in Matrix4x4 model, float angle)
-    {
-        var centre = model.Translation;
-        return model * Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(centre);
-    }
-
-    // A roll near the floor rests on it rather than sinking into it as it thins.
-    private static Matrix4x4 OnTheFloor(MeshRenderer renderer, Matrix4x4 model)
-    {
-        var node = renderer.Node;
-        var radius = renderer.Size.X * node.WorldScale.X / 2;
-        var lowest = node.Position.Y - radius;
-        const float Floor = 0.045f;
-        return node.Position.Y < 1 && lowest < Floor ? model * Matrix4x4.CreateTranslation(0, Floor - lowest, 0) : model;
-    }
-
     /// <summary>An object to draw this picture; <see cref="Bones"/> is where its bones start, or −1 for none.</summary>
     private readonly record struct Item(Mesh Mesh, Matrix4x4 Model, Tint Color, Tint Paint, float Fill, int Flags, int Bones, bool Outlined);
-
-    /// <summary>The uniforms both lit shaders share, set once a picture.</summary>
-    private readonly struct GlobalUniforms
-    {
-        private readonly Shader shader;
-        private readonly int light;
-        private readonly int view;
-        private readonly int sky;
-        private readonly int groundLight;
-        private readonly int sun;
-        private readonly int fogRange;
-        private readonly int fogColor;
-        private readonly int clock;
-        private readonly int viewRect;
-        private readonly int shadows;
-        private readonly int shadowTexel;
-        private readonly int lightViewProjection;
-
-        public GlobalUniforms(Shader shader)
-        {
-            this.shader = shader;
-            light = Raylib.GetShaderLocation(shader, "lightDir");
-            view = Raylib.GetShaderLocation(shader, "viewPos");
-            sky = Raylib.GetShaderLocation(shader, "skyColor");
-            groundLight = Raylib.GetShaderLocation(shader, "groundColor");
-            sun = Raylib.GetShaderLocation(shader, "sunColor");
-            fogRange = Raylib.GetShaderLocation(shader, "fogRange");
-            fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-            clock = Raylib.GetShaderLocation(shader, "time");
-            viewRect = Raylib.GetShaderLocation(shader, "viewRect");
-            shadows = Raylib.GetShaderLocation(shader, "shadowMap");
-            shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
-            lightViewProjection = Raylib.GetShaderLocation(shader, "lightVP");
-        }
-
-        public void Set(Vector3 eye, float time, Vector4 rect, float distance, ShadowMap? map)
-        {
-            map?.Bind(shader, shadows, shadowTexel, lightViewProjection);
-            Raylib.SetShaderValue(shader, light, WorldPalette.LightDirection, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, view, eye, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, sky, WorldPalette.SkyLight, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, groundLight, WorldPalette.GroundLight, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, sun, WorldPalette.SunLight, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, fogRange, new Vector2(distance + 4, distance + 40), ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(shader, fogColor, WorldPalette.Haze, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, clock, time, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, viewRect, rect, ShaderUniformDataType.Vec4);
-        }
-    }
 }

@@ -6,6 +6,12 @@ namespace Brushwork.Engine.Core;
 /// </summary>
 public sealed class Clock
 {
+    /// <summary>Frames a second as both hosts step them, and as the game's own timelines count.</summary>
+    public const int FrameRate = 60;
+
+    /// <summary>The length of every frame either host steps: 1/60 s.</summary>
+    public const double FrameLength = 1.0 / FrameRate;
+
     public const double FixedStep = 0.02;
     public const double MaxFrameDelta = 1.0 / 3.0;
 

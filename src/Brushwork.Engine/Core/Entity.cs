@@ -135,6 +135,25 @@ public sealed class Entity
         return null;
     }
 
+    /// <summary>This entity if it has <paramref name="tag"/>, else the first of its descendants that has, depth-first; inactive ones included.</summary>
+    public Entity? FindTagged(string tag)
+    {
+        if (Tag == tag)
+        {
+            return this;
+        }
+
+        foreach (var child in Node.Children)
+        {
+            if (child.Entity.FindTagged(tag) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Marks this entity and its subtree; they are destroyed at the end of the frame.</summary>
     public void Destroy()
     {

@@ -1,3 +1,5 @@
+using Brushwork.Engine.Core;
+
 namespace Brushwork.Engine.Hosting;
 
 /// <summary>
@@ -8,7 +10,6 @@ namespace Brushwork.Engine.Hosting;
 public sealed class FramePacer
 {
     public const int MaxFramesPerPicture = 20;
-    public const double FrameDelta = 1.0 / 60.0;
 
     // Real time not yet turned into frames. It goes negative when a picture took a frame a little early,
     // so the next picture pays it back: over time the game runs at exactly 60 frames per second.
@@ -22,7 +23,7 @@ public sealed class FramePacer
             owed += realSeconds;
         }
 
-        if (owed >= (MaxFramesPerPicture + 0.5) * FrameDelta)
+        if (owed >= (MaxFramesPerPicture + 0.5) * Clock.FrameLength)
         {
             owed = 0;
             return MaxFramesPerPicture;
@@ -30,8 +31,8 @@ public sealed class FramePacer
 
         // The nearest whole number of frames, not the floor: a 60 Hz display whose pictures arrive a few
         // milliseconds early or late still gets exactly one frame each, and the rest is carried either way.
-        var frames = (int)Math.Floor((owed / FrameDelta) + 0.5);
-        owed -= frames * FrameDelta;
+        var frames = (int)Math.Floor((owed / Clock.FrameLength) + 0.5);
+        owed -= frames * Clock.FrameLength;
         return frames;
     }
 

@@ -5,8 +5,6 @@ namespace Brushwork.Engine.Hosting;
 /// <summary>Steps a world at exactly 1/60 s per frame, as fast as the machine goes, until a stop rule holds.</summary>
 public sealed class HeadlessRunner(World world)
 {
-    public const double FrameDelta = 1.0 / 60.0;
-
     public World World { get; } = world;
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
@@ -14,7 +12,7 @@ public sealed class HeadlessRunner(World world)
     {
         for (var i = 0; i < frames && !World.HasQuit; i++)
         {
-            World.Step(FrameDelta);
+            World.Step(Clock.FrameLength);
         }
     }
 
@@ -42,7 +40,7 @@ public sealed class HeadlessRunner(World world)
             }
 
             beforeStep?.Invoke(World);
-            World.Step(FrameDelta);
+            World.Step(Clock.FrameLength);
         }
     }
 
@@ -61,7 +59,7 @@ public sealed class HeadlessRunner(World world)
                 return false;
             }
 
-            World.Step(FrameDelta);
+            World.Step(Clock.FrameLength);
         }
 
         return stop(World);

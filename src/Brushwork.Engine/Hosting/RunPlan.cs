@@ -17,8 +17,8 @@ public readonly record struct RunPlan(int? Frames = null, double? Seconds = null
     /// <summary>The game time by which frames or seconds have certainly ended the run; null when only levels (or nothing) can.</summary>
     public double? TimeLimit => (Frames, Seconds) switch
     {
-        (int f, double s) => Math.Min(f * HeadlessRunner.FrameDelta, s),
-        (int f, null) => f * HeadlessRunner.FrameDelta,
+        (int f, double s) => Math.Min(f * Clock.FrameLength, s),
+        (int f, null) => f * Clock.FrameLength,
         (null, double s) => s,
         _ => null,
     };

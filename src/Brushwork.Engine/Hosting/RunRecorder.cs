@@ -74,7 +74,7 @@ public sealed class RunRecorder : IInputTap, IDisposable
     /// <summary>A recording is made of 1/60 s frames, as both hosts step: any other length would replay as another run.</summary>
     internal static void RequireFrameDelta(int frame, double delta)
     {
-        if (frame > 0 && delta != HeadlessRunner.FrameDelta)
+        if (frame > 0 && delta != Clock.FrameLength)
         {
             throw new InvalidOperationException($"Frame {frame} is {delta} s long; a recorded or replayed run steps exactly 1/60 s frames.");
         }

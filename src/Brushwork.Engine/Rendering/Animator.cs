@@ -16,6 +16,7 @@ public sealed class Animator : Component
     private readonly List<AnimatorState> states = [];
     private readonly PropertyTable<bool> bools = new();
     private readonly PropertyTable<float> floats = new();
+    private readonly PropertyTable<int> integers = new();
     private HashSet<string>? warnedNames;
     private string? defaultState;
     private Vector3 fromPosition;
@@ -100,6 +101,14 @@ public sealed class Animator : Component
     public void SetFloat(int id, float value) => floats.Set(id, value);
 
     public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
+
+    public int GetInteger(int id) => integers.Get(id);
+
+    public int GetInteger(string name) => GetInteger(StringToHash(name));
+
+    public void SetInteger(int id, int value) => integers.Set(id, value);
+
+    public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
 
     internal void Advance(double delta)
     {

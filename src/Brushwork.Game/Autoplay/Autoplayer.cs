@@ -135,7 +135,7 @@ public sealed class Autoplayer
         if (rotation?.button is { Interactable: false } && !turnOverdue)
         {
             Hands.Release(world);
-            turnOverdue = waits.For(AutoplayWait.Turn, frame) > (int)(rotation.rotateSpeed * 60) + 60;
+            turnOverdue = waits.For(AutoplayWait.Turn, frame) > (int)(rotation.rotateSpeed * Clock.FrameRate) + Clock.FrameRate;
             return true;
         }
 

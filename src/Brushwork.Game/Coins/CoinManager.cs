@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brushwork.Engine.Core;
+using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Routines;
 using Brushwork.Engine.Ui;
 
@@ -9,15 +10,20 @@ namespace Brushwork.Game.Coins;
 /// <summary>
 /// The level's wallet and its counter. The balance changes at once and is announced in the same call; the number
 /// on show counts up to it, 60 coins a second, and drops to it at once when coins are spent. Every change starts
-/// one more counting run, and overlapping runs each take a step per frame.
+/// one more counting run, and overlapping runs each take a step per frame. The number on show also goes to the
+/// counter's animator, if it has one, for the host to draw from.
 /// </summary>
 public sealed class CoinManager : Component
 {
     private const float CoinsPerSecond = 60;
 
+    private readonly int shownCoinsHash = Animator.StringToHash(AnimatorParameters.ShownCoins);
+
     public int nextCoinValue;
     public int currentCoinValue;
     public UiText coinText = null!;
+
+    private Animator? anim;
 
     public void AddCoin(int i)
     {
@@ -51,6 +57,7 @@ public sealed class CoinManager : Component
 
     protected override void Started()
     {
+        anim = Get<Animator>();
         var hub = EventHandler.Instance;
         hub.OnSpawnCoin += SpawnCoin;
         hub.OnCoinSpend += SpendCoin;
@@ -62,5 +69,9 @@ public sealed class CoinManager : Component
     private static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + (MathF.Sign(target - current) * maxDelta);
 
-    private void ShowCoins() => coinText.Text = currentCoinValue.ToString(CultureInfo.InvariantCulture);
+    private void ShowCoins()
+    {
+        coinText.Text = currentCoinValue.ToString(CultureInfo.InvariantCulture);
+        anim?.SetInteger(shownCoinsHash, currentCoinValue);
+    }
 }

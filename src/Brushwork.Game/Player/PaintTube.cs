@@ -9,7 +9,7 @@ namespace Brushwork.Game.Player;
 /// </summary>
 public sealed class PaintTube : Component
 {
-    private readonly int fillAmountId = Material.PropertyToId("fillAmount");
+    private readonly int fillAmountId = Material.PropertyToId(MaterialProperties.FillAmount);
     private readonly Action<int, int> setFillAmount;
 
     private MeshRenderer rend = null!;

@@ -38,8 +38,8 @@ public sealed class PlayerMovement : Component
 
     public Animator anim = null!;
 
-    private readonly int movementHash = Animator.StringToHash("isMoving");
-    private readonly int speedHash = Animator.StringToHash("Speed");
+    private readonly int movementHash = Animator.StringToHash(AnimatorParameters.IsMoving);
+    private readonly int speedHash = Animator.StringToHash(AnimatorParameters.Speed);
 
     protected override void Started()
     {

@@ -53,10 +53,7 @@ public sealed class FailScreenController : Component
     public void ShowFailScreen()
     {
         AudioManager.Instance.PlayFailMusic();
-        foreach (var rect in _rectList)
-        {
-            rect.Entity.SetActive(true);
-        }
+        EndScreens.ShowAll(_rectList);
 
         var t = animationMoveTime;
         var tweens = World.Tweens;
@@ -70,8 +67,7 @@ public sealed class FailScreenController : Component
     /// <summary>The try-again button's click: it takes itself off, so a second tap does nothing.</summary>
     public void ReloadLevel()
     {
-        AudioManager.Instance.PlayButtonClick();
-        tryAgain.RemoveListener(ReloadLevel);
+        EndScreens.ClickOnce(tryAgain, ReloadLevel);
         GameManager.Instance.ReloadLevel();
     }
 
@@ -81,5 +77,5 @@ public sealed class FailScreenController : Component
         EventManager.Instance.ONLevelEnd += ONLevelEnd;
     }
 
-    private UiRect ChildRect(int index) => Node.GetChild(index).Entity.Get<UiRect>()!;
+    private UiRect ChildRect(int index) => EndScreens.ChildRect(this, index);
 }

@@ -53,10 +53,7 @@ public sealed class SuccessScreenController : Component
     public void ShowSuccessScreen()
     {
         AudioManager.Instance.PlayWinMusic();
-        foreach (var rect in _rectList)
-        {
-            rect.Entity.SetActive(true);
-        }
+        EndScreens.ShowAll(_rectList);
 
         var t = animationMoveTime;
         var tweens = World.Tweens;
@@ -70,8 +67,7 @@ public sealed class SuccessScreenController : Component
     /// <summary>The continue button's click: it takes itself off, so a second tap does nothing.</summary>
     public void OpenNextLevel()
     {
-        AudioManager.Instance.PlayButtonClick();
-        continueButton.RemoveListener(OpenNextLevel);
+        EndScreens.ClickOnce(continueButton, OpenNextLevel);
         GameManager.Instance.OpenNextLevel();
     }
 
@@ -83,5 +79,5 @@ public sealed class SuccessScreenController : Component
         EventManager.Instance.ONLevelEnd += OnLevelEnd;
     }
 
-    private UiRect ChildRect(int index) => Node.GetChild(index).Entity.Get<UiRect>()!;
+    private UiRect ChildRect(int index) => EndScreens.ChildRect(this, index);
 }

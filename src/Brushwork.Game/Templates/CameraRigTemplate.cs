@@ -69,7 +69,7 @@ public static class CameraRigTemplate
         button.Add<UiButton>();
         var icon = UiParts.Rect(world, "RotateButton/Icon", button, Vector2.Zero, new Vector2(ButtonSize * 0.7f)).Entity.Add<UiImage>();
         icon.Shape = UiShape.Icon;
-        icon.IconId = "rotate";
+        icon.IconId = UiIcons.Rotate;
         icon.Color = Color.White;
 
         var rotation = button.Add<CameraRotation>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
+using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
 using Brushwork.Game.Coins;
 
@@ -9,7 +10,8 @@ namespace Brushwork.Game.Templates;
 /// The coin counter at the top of the screen. Its root covers the canvas with centred anchors and pivot and holds
 /// the wallet, the icon pool and the launcher; the counter's panel and label, its coin icon (the icons' target) and
 /// the pooled icons all lie under it, so an icon's local position and the target's anchored position agree.
-/// Nothing here catches the pointer: presses go through to the joystick.
+/// Nothing here catches the pointer: presses go through to the joystick. The root, panel and coin are tagged for
+/// the host's bump, and the root's animator carries the number on show.
 /// </summary>
 public static class CoinCounterTemplate
 {
@@ -29,13 +31,17 @@ public static class CoinCounterTemplate
     {
         var world = canvas.World;
         var root = UiParts.Rect(world, "CoinCounter", canvas.Entity, Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight));
+        root.Entity.Tag = EffectTags.CoinCounter;
+        root.Entity.Add<Animator>();
 
         var panel = UiParts.Panel(world, "CoinCounter/Panel", root.Entity, PanelPosition, PanelSize, UiParts.Card, PanelSize.Y / 2);
         panel.CatchesPointer = false;
+        panel.Entity.Tag = EffectTags.CoinCounterPanel;
         var label = UiParts.Label(world, "CoinCounter/Text", panel.Entity, new Vector2(64, 0), new Vector2(200, PanelSize.Y), "0", 66, UiParts.Ink);
         label.Alignment = UiTextAlignment.Left;
 
         var target = Coin(world, "CoinCounter/Coin", root.Entity, TargetPosition, CoinSize);
+        target.Entity.Tag = EffectTags.CoinCounterIcon;
 
         var icons = root.Entity.Add<GainedCoinPooler>();
         icons.size = iconPoolSize;
@@ -68,7 +74,7 @@ public static class CoinCounterTemplate
     private static void CoinImage(UiImage image)
     {
         image.Shape = UiShape.Icon;
-        image.IconId = "coin";
+        image.IconId = UiIcons.Coin;
         image.Color = CoinTemplate.Gold;
         image.CatchesPointer = false;
     }

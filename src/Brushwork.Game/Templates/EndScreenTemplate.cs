@@ -31,7 +31,10 @@ public static class EndScreenTemplate
         var screen = Root(canvas, "SuccessScreen");
         var blue = UiParts.Blue;
 
-        Hidden(Bar(world, "SuccessScreen/SolidTop", screen, Top, -OffScreen, blue));
+        // The host's confetti rains while the top bar shows, falls behind the frame and bursts as the banner pops in.
+        var top = Bar(world, "SuccessScreen/SolidTop", screen, Top, -OffScreen, blue);
+        top.Tag = EffectTags.ConfettiRain;
+        Hidden(top);
         Hidden(Bar(world, "SuccessScreen/SolidBottom", screen, Bottom, OffScreen, blue));
 
         var frame = UiParts.Panel(world, "SuccessScreen/Frame", screen, new Vector2(-OffScreen, 150), new Vector2(900, 940), Color.White, 56);
@@ -39,18 +42,20 @@ public static class EndScreenTemplate
         halo.Shape = UiShape.Circle;
         var badge = UiParts.Panel(world, "SuccessScreen/Frame/Badge", frame.Entity, new Vector2(0, 20), new Vector2(380, 380), UiParts.Go);
         badge.Shape = UiShape.Circle;
-        UiParts.Icon(world, "SuccessScreen/Frame/Check", frame.Entity, new Vector2(0, 20), 240, "check", Color.White);
+        UiParts.Icon(world, "SuccessScreen/Frame/Check", frame.Entity, new Vector2(0, 20), 240, UiIcons.Check, Color.White);
         ReadOnlySpan<(Vector2 At, float Size)> sparkles = [(new(-320, 190), 90), (new(330, 120), 70), (new(-300, -140), 60), (new(310, -170), 96)];
         for (var i = 0; i < sparkles.Length; i++)
         {
-            UiParts.Icon(world, $"SuccessScreen/Frame/Sparkle{i + 1}", frame.Entity, sparkles[i].At, sparkles[i].Size, "star", UiParts.Amber);
+            UiParts.Icon(world, $"SuccessScreen/Frame/Sparkle{i + 1}", frame.Entity, sparkles[i].At, sparkles[i].Size, UiIcons.Star, UiParts.Amber);
         }
 
         UiParts.Label(world, "SuccessScreen/Frame/Text", frame.Entity, new Vector2(0, -300), new Vector2(800, 120), "GREAT JOB!", 84, blue);
+        frame.Entity.Tag = EffectTags.ConfettiCover;
         Hidden(frame.Entity);
 
         var banner = UiParts.Panel(world, "SuccessScreen/LevelComplete", screen, new Vector2(0, 560), new Vector2(960, 190), UiParts.Amber, 48);
         UiParts.Label(world, "SuccessScreen/LevelComplete/Text", banner.Entity, Vector2.Zero, new Vector2(960, 190), "LEVEL COMPLETE", 84, Color.White);
+        banner.Entity.Tag = EffectTags.ConfettiBurst;
         PopIn(banner.Entity);
 
         Hidden(Button(world, "ContinueButton", screen, "CONTINUE", UiParts.Go));
@@ -58,7 +63,7 @@ public static class EndScreenTemplate
         var cheer = UiParts.Label(world, "SuccessScreen/Cheer", screen, new Vector2(0, 740), new Vector2(900, 120), "WELL DONE!", 84, Color.White);
         Hidden(cheer.Entity);
 
-        var total = UiParts.Icon(world, "SuccessScreen/TotalAmount", screen, new Vector2(-140, -460), 120, "coin", CoinTemplate.Gold);
+        var total = UiParts.Icon(world, "SuccessScreen/TotalAmount", screen, new Vector2(-140, -460), 120, UiIcons.Coin, CoinTemplate.Gold);
         UiParts.Label(world, "SuccessScreen/TotalAmount/Text", total.Entity, new Vector2(200, 0), new Vector2(240, 120), "+0", 80, blue);
         Hidden(total.Entity);
 

@@ -62,7 +62,7 @@ public static class PainterTemplate
         return movement;
     }
 
-    /// <summary>The painter's figure, standing on <paramref name="parent"/>'s node, with the animator its walk is drawn from.</summary>
+    /// <summary>The painter's figure, standing on <paramref name="parent"/>'s node, with the animator and the look its walk and its work are drawn from.</summary>
     public static Entity Model(Entity parent)
     {
         var model = new Entity(parent.World, "Painter", parent);
@@ -71,7 +71,11 @@ public static class PainterTemplate
         body.Size = new Vector3(0.75f, 1.5f, 0.75f);
         body.Offset = new Vector3(0, 0.75f, 0);
         body.Color = Color.FromHex("2F6FD0");
+
+        // The roller's paint until the first wall gives it its own.
+        body.FillColor = Color.FromHex("3F86DB");
         model.Add<Animator>();
+        model.Add<PainterLook>();
         return model;
     }
 

@@ -30,8 +30,8 @@ public static class ProgressBarsTemplate
         var world = canvas.World;
         var root = UiParts.Rect(world, "ProgressBars", canvas.Entity, position, new Vector2(760, 200)).Entity;
         var bars = root.Add<ProgressBars>();
-        (bars.paintFill, bars.paintDone) = Bar(world, "PaintBar", root, new Vector2(0, 45), paint, initialPaintFill, "paint");
-        (bars.carpetFill, bars.carpetDone) = Bar(world, "CarpetBar", root, new Vector2(0, -45), carpet, initialCarpetFill, "carpet");
+        (bars.paintFill, bars.paintDone) = Bar(world, "PaintBar", root, new Vector2(0, 45), paint, initialPaintFill, UiIcons.Paint);
+        (bars.carpetFill, bars.carpetDone) = Bar(world, "CarpetBar", root, new Vector2(0, -45), carpet, initialCarpetFill, UiIcons.Carpet);
         bars.initialPaintFill = initialPaintFill;
         bars.initalCarpetFill = initialCarpetFill;
         return bars;
@@ -52,7 +52,7 @@ public static class ProgressBarsTemplate
 
         var done = UiParts.Panel(world, $"{name}/Done", track.Entity, new Vector2((BarSize.X / 2) + 50, 0), new Vector2(64, 64), UiParts.Go, 32);
         done.CatchesPointer = false;
-        UiParts.Icon(world, $"{name}/Done/Check", done.Entity, Vector2.Zero, 44, "check", Color.White);
+        UiParts.Icon(world, $"{name}/Done/Check", done.Entity, Vector2.Zero, 44, UiIcons.Check, Color.White);
         done.Entity.SetActive(false);
 
         // What the bar counts, at its left end: a pail for the walls, a roll for the floor.

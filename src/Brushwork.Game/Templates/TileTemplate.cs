@@ -15,6 +15,9 @@ public sealed record TileLook(float Size, Color Bare, Color Carpet)
     /// <summary>Half the roll's path as a share of the tile's pitch.</summary>
     public const float RollShare = 0.4f;
 
+    /// <summary>The share of the slab's length the roll travels, from one end of its path to the other.</summary>
+    public const float RollSpan = 2 * RollShare / DrawnShare;
+
     public static readonly TileLook Standard = new(2f, Color.FromHex("DCC6A2"), Color.FromHex("C83A4E"));
 
     public float RollHalfLength => Size * RollShare;
@@ -34,6 +37,7 @@ public static class TileTemplate
         renderer.FillColor = look.Carpet;
         renderer.FillDirection = FillDirection.Forward;
         renderer.CastsShadow = false;
+        renderer.Material.SetFloat(MaterialProperties.RollSpan, TileLook.RollSpan);
         var volume = tile.Add<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(look.Size, 0.5f, look.Size);

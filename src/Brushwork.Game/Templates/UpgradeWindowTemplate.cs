@@ -49,11 +49,11 @@ public static class UpgradeWindowTemplate
         var header = UiParts.Panel(world, "UpgradeWindow/Header", panel, new Vector2(0, 552), new Vector2(660, 124), UiParts.Blue, 62);
         UiParts.Label(world, "UpgradeWindow/Title", header.Entity, Vector2.Zero, new Vector2(600, 100), "UPGRADES", 68, Color.White);
 
-        Button<PaintingTimeUpgrade>(panel, "PaintingTimeUpgradeButton", 0, "PAINT FASTER", "paint");
-        Button<CarpetingTimeUpgrade>(panel, "CarpetingTimeUpgradeButton", 1, "CARPET FASTER", "carpet");
-        Button<MoveSpeedUpgrade>(panel, "MoveSpeedUpgradeButton", 2, "WALK FASTER", "speed");
-        Button<MaxCarpetUpgrade>(panel, "MaxCarpetUpgradeButton", 3, "MORE CARPETS", "carpets");
-        Button<MaxPaintUpgrade>(panel, "MaxPaintUpgradeButton", 4, "MORE PAINT", "paints");
+        Button<PaintingTimeUpgrade>(panel, "PaintingTimeUpgradeButton", 0, "PAINT FASTER", UiIcons.Paint);
+        Button<CarpetingTimeUpgrade>(panel, "CarpetingTimeUpgradeButton", 1, "CARPET FASTER", UiIcons.Carpet);
+        Button<MoveSpeedUpgrade>(panel, "MoveSpeedUpgradeButton", 2, "WALK FASTER", UiIcons.Speed);
+        Button<MaxCarpetUpgrade>(panel, "MaxCarpetUpgradeButton", 3, "MORE CARPETS", UiIcons.MoreCarpets);
+        Button<MaxPaintUpgrade>(panel, "MaxPaintUpgradeButton", 4, "MORE PAINT", UiIcons.MorePaint);
 
         var close = UiParts.Panel(world, "UpgradeCloseButton", panel, new Vector2(404, 594), new Vector2(104, 104), UiParts.Stop, 52);
         close.Shape = UiShape.Circle;
@@ -92,7 +92,7 @@ public static class UpgradeWindowTemplate
 
         UiParts.Panel(world, $"{name}/Price", face, new Vector2(PriceX, 0), new Vector2(224, 104), UiParts.Go, 52);
         var cost = UiParts.Label(world, $"{name}/Cost", face, new Vector2(CostX, 0), new Vector2(170, 90), "", 56, Color.White);
-        var coin = UiParts.Icon(world, $"{name}/Coin", face, new Vector2(CoinX, 0), 80, "coin", CoinTemplate.Gold);
+        var coin = UiParts.Icon(world, $"{name}/Coin", face, new Vector2(CoinX, 0), 80, UiIcons.Coin, CoinTemplate.Gold);
 
         var upgrade = face.Add<T>();
         upgrade.costText = cost;

@@ -14,8 +14,6 @@ namespace Brushwork.Game.Work;
 /// </summary>
 public sealed class FloorTrigger : Component
 {
-    private static readonly int FillValueId = Material.PropertyToId("fillValue");
-
     public bool isCarpeted;
     public bool isGettingCarpeted;
     public MeshRenderer rend = null!;
@@ -28,7 +26,7 @@ public sealed class FloorTrigger : Component
     public Vector3 spawnPos;
     public bool canBeHighlighted;
     public bool exitFloor;
-    public int highlightBoolHash = Material.PropertyToId("_outline");
+    public int highlightBoolHash = Material.PropertyToId(MaterialProperties.Outline);
 
     private Room? room;
 
@@ -37,12 +35,12 @@ public sealed class FloorTrigger : Component
 
     public FloorTrigger()
     {
-        showCarpet = v => mat.SetFloat(FillValueId, v);
+        showCarpet = v => mat.SetFloat(SurfaceWork.FillValueId, v);
         carpet = Carpet;
     }
 
     /// <summary>The carpet has rolled out to the end: the tile is finished.</summary>
-    public bool IsRolledOut => isCarpeted && mat.GetFloat(FillValueId) >= 1;
+    public bool IsRolledOut => isCarpeted && mat.GetFloat(SurfaceWork.FillValueId) >= 1;
 
     public void GettingCarpeted() => isGettingCarpeted = true;
 
@@ -109,7 +107,8 @@ public sealed class FloorTrigger : Component
 
     private void Carpet()
     {
-        spawnPos = new Vector3(playerPos.X, 0.12f, playerPos.Z);
+        SurfaceWork.MarkFinished(mat, World);
+        spawnPos = SurfaceWork.CoinSpot(playerPos);
         var hub = EventHandler.Instance;
         hub.OnSpawnCoin.Invoke(spawnPos, carpetingReward, Node);
         hub.OnFloorApproach.Invoke();

@@ -28,9 +28,14 @@ public sealed class PaintProgress : Component
     // The surface being filled and where over it the indicator sits: a turning room carries it away.
     private SceneNode? followed;
     private Vector3 followOffset;
+    private WallTrigger? filledWall;
 
     /// <summary>A wall or a tile is filling: the indicator is shown exactly while one is.</summary>
     public bool IsFilling => imageObj.ActiveInHierarchy;
+
+    /// <summary>The wall being painted while a wall fill is shown; null at a tile and while nothing fills.</summary>
+    public WallTrigger? FilledWall => isFillingOnWall && IsFilling ? filledWall : null;
+
     private readonly Action<float> showFill;
 
     public PaintProgress()
@@ -88,7 +93,7 @@ public sealed class PaintProgress : Component
     private void StartFillingCoroutine(float currentFill, WallTrigger t)
     {
         imageObj.SetActive(true);
-        (followed, followOffset) = (t.Node, wallOffset);
+        (followed, followOffset, filledWall) = (t.Node, wallOffset, t);
         StartFillingProgressBar(currentFill, paintingTime, t);
     }
 
@@ -116,6 +121,7 @@ public sealed class PaintProgress : Component
         imageObj.SetActive(false);
         isFillingOnWall = false;
         followed = null;
+        filledWall = null;
         StopFillingProgressBar();
     }
 

@@ -14,8 +14,6 @@ namespace Brushwork.Game.Work;
 /// </summary>
 public sealed class WallTrigger : Component
 {
-    private static readonly int FillValueId = Material.PropertyToId("fillValue");
-
     public bool isPainted;
     public int paintingReward;
     public MeshRenderer rend = null!;
@@ -23,7 +21,7 @@ public sealed class WallTrigger : Component
     public Vector3 playerPos;
     public Vector3 spawnPos;
     public bool canBeHighlighted;
-    public int highlightBoolHash = Material.PropertyToId("_outline");
+    public int highlightBoolHash = Material.PropertyToId(MaterialProperties.Outline);
 
     private Room? room;
 
@@ -31,22 +29,23 @@ public sealed class WallTrigger : Component
 
     public void SetCurrentFill(float fill)
     {
-        mat.SetFloat(FillValueId, fill);
+        mat.SetFloat(SurfaceWork.FillValueId, fill);
         if (fill < 1 || isPainted)
         {
             return;
         }
 
         isPainted = true;
+        SurfaceWork.MarkFinished(mat, World);
         var hub = EventHandler.Instance;
         hub.OnWallPaint.Invoke();
         mat.SetInt(highlightBoolHash, 0);
         hub.OnCompleteParticlePlay.Invoke(Node.Position);
-        spawnPos = new Vector3(playerPos.X, 0.12f, playerPos.Z);
+        spawnPos = SurfaceWork.CoinSpot(playerPos);
         hub.OnSpawnCoin.Invoke(spawnPos, paintingReward, Node);
     }
 
-    public float GetCurrentFill() => mat.GetFloat(FillValueId);
+    public float GetCurrentFill() => mat.GetFloat(SurfaceWork.FillValueId);
 
     protected override void Started()
     {

@@ -35,11 +35,14 @@ public class AnimatorTests
         var moving = Animator.StringToHash("isMoving");
         animator.SetBool(moving, true);
         animator.SetFloat("Speed", 0.5f);
+        animator.SetInteger("shownCoins", 12);
 
         Assert.True(animator.GetBool("isMoving"));
         Assert.Equal(0.5f, animator.GetFloat(Animator.StringToHash("Speed")));
+        Assert.Equal(12, animator.GetInteger(Animator.StringToHash("shownCoins")));
         Assert.False(animator.GetBool("Speed"));
         Assert.Equal(0f, animator.GetFloat(moving));
+        Assert.Equal(0, animator.GetInteger("Speed"));
     }
 
     [Fact]

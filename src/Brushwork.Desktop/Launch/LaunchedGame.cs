@@ -1,0 +1,30 @@
+using Brushwork.Desktop.Window;
+using Brushwork.Engine.Core;
+using Brushwork.Game.Autoplay;
+using Brushwork.Game.Frame;
+
+namespace Brushwork.Desktop.Launch;
+
+/// <summary>
+/// The game a launch plays, as both hosts need it: the built-in player when the command line asks for it, the
+/// pause menu's actions under the names the trace and a recording give them, and the levels completed so far.
+/// </summary>
+internal sealed class LaunchedGame(LaunchOptions options) : IWindowGame
+{
+    private readonly CompletedLevels levels = new();
+    private Autoplayer? autoplayer = options.Autoplay ? new Autoplayer(options.Seed) : null;
+
+    public bool Autoplays => autoplayer is not null;
+
+    public void Autoplay(World world) => autoplayer?.Drive(world);
+
+    public void StopAutoplay() => autoplayer = null;
+
+    public void Pause(World world) => HostActions.Queue(world, HostActions.Pause);
+
+    public void Resume(World world) => HostActions.Queue(world, HostActions.Resume);
+
+    public void Restart(World world) => HostActions.Queue(world, HostActions.Restart);
+
+    public int CompletedLevels(World world) => levels.Of(world);
+}

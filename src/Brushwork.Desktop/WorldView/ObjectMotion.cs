@@ -1,0 +1,77 @@
+using System.Numerics;
+using Brushwork.Engine.Rendering;
+
+namespace Brushwork.Desktop.WorldView;
+
+/// <summary>
+/// How the things the game leaves standing move in the picture, drawn only and never in the world: resting coins
+/// turn, all in step; a marker turns its face to the camera, sways and floats; the upgrade sign leans back to show
+/// the camera its face, rocks and bobs; a carpet roll near the floor rests on it; a finished surface swells with
+/// its flash.
+/// </summary>
+internal static class ObjectMotion
+{
+    // Where a roll near the floor rests rather than sinking into it as it thins.
+    private const float Floor = 0.045f;
+
+    /// <summary>
+    /// Moves <paramref name="model"/>, the placement of <paramref name="renderer"/>'s shape of <paramref name="kind"/>
+    /// built at <paramref name="nominal"/> size, for game time <paramref name="time"/> as seen from <paramref name="eye"/>.
+    /// True when the motion is a bone's, written into <paramref name="boneRows"/>.
+    /// </summary>
+    public static bool Move(MeshRenderer renderer, MeshKind kind, Vector3 nominal, Vector3 eye, float time, ref Matrix4x4 model, Span<Vector4> boneRows)
+    {
+        switch (kind)
+        {
+            case MeshKind.Coin:
+                model = Spin(model, time * 2.6f);
+                return false;
+            case MeshKind.Padlock:
+            case MeshKind.Checkmark:
+                // Whichever way its doorway faces.
+                model = FacingCamera(renderer, nominal, eye, 0.25f * MathF.Sin(time * 1.7f))
+                    * Matrix4x4.CreateTranslation(0, 0.07f * MathF.Sin(time * 2.2f), 0);
+                return false;
+            case MeshKind.UpgradeSign:
+                var toEye = eye - renderer.Node.Position;
+                var yaw = MathF.Atan2(toEye.X, toEye.Z) + (0.3f * MathF.Sin(time * 1.4f));
+                BoneRows.Write(boneRows, Models.Moving, Matrix4x4.CreateRotationX(-0.5f) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(0, 0.05f * MathF.Sin(time * 2.6f), 0));
+                return true;
+            case MeshKind.CarpetPiece:
+                model = OnTheFloor(renderer, model);
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>A finished wall or tile, a little larger while it flashes.</summary>
+    public static Matrix4x4 Swell(in Matrix4x4 model, float flash) => Matrix4x4.CreateScale(1 + (0.035f * flash)) * model;
+
+    private static Matrix4x4 FacingCamera(MeshRenderer renderer, Vector3 nominal, Vector3 eye, float sway)
+    {
+        var node = renderer.Node;
+        var toEye = eye - node.Position;
+        var yaw = MathF.Atan2(toEye.X, toEye.Z) + sway;
+        return Matrix4x4.CreateScale(renderer.Size / nominal)
+            * Matrix4x4.CreateTranslation(renderer.Offset)
+            * Matrix4x4.CreateScale(node.WorldScale)
+            * Matrix4x4.CreateRotationY(yaw)
+            * Matrix4x4.CreateTranslation(node.Position);
+    }
+
+    // A turn about the world's up axis through the model's own centre.
+    private static Matrix4x4 Spin(in Matrix4x4 model, float angle)
+    {
+        var centre = model.Translation;
+        return model * Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(centre);
+    }
+
+    private static Matrix4x4 OnTheFloor(MeshRenderer renderer, Matrix4x4 model)
+    {
+        var node = renderer.Node;
+        var radius = renderer.Size.X * node.WorldScale.X / 2;
+        var lowest = node.Position.Y - radius;
+        return node.Position.Y < 1 && lowest < Floor ? model * Matrix4x4.CreateTranslation(0, Floor - lowest, 0) : model;
+    }
+}
