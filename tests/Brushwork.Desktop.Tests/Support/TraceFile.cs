@@ -51,6 +51,22 @@ internal sealed class TraceFile(string path) : IDisposable
         }
     }
 
+    /// <summary>Waits for the first line of event <paramref name="name"/> after frame <paramref name="after"/> and returns its frame.</summary>
+    public int WaitForEvent(string name, int after, TimeSpan timeout)
+    {
+        bool Wanted(string[] f) => f.Length >= 3 && f[2] == name && FrameOf(f) > after;
+        return FrameOf(WaitUntil(l => l.Any(Wanted), timeout, $"{name} after frame {after}").First(Wanted));
+    }
+
+    /// <summary>
+    /// Waits until the game has played frame <paramref name="frame"/>: a line of it or a later one is written. Only
+    /// for stretches in which the game writes every frame (a painter in view is seen every frame).
+    /// </summary>
+    public void WaitForFrame(int frame, TimeSpan timeout) =>
+        WaitUntil(l => l.Count > 0 && FrameOf(l[^1]) >= frame, timeout, $"frame {frame}");
+
+    public static int FrameOf(string[] fields) => int.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The diagnostics lines that report game code that threw.</summary>
     public IReadOnlyList<string> Faults() => Faulty(Lines());
 
