@@ -9,7 +9,7 @@ using Brushwork.Game.Work;
 
 namespace Brushwork.Game.Tests.Reliability;
 
-/// <summary>A wall is worked on from inside its room: from the corridor, the gap between rooms or a room ahead it is out of reach.</summary>
+/// <summary>A wall is worked on from inside its room: from the aisle, the gap between rooms or a room ahead it is out of reach.</summary>
 public class WallReachTests
 {
     public static TheoryData<int> Levels => [.. GameLevels.All.Select(l => l.Number)];
