@@ -3,6 +3,9 @@ namespace Brushwork.Desktop.Tests.Support;
 /// <summary>A trace the game is writing: read while it runs (the window flushes it every second) or after.</summary>
 internal sealed class TraceFile(string path) : IDisposable
 {
+    // How .NET on Linux reports a file another process holds alone: the lock's EWOULDBLOCK.
+    private const int HeldElsewhere = 11;
+
     public string Path { get; } = path;
 
     public static TraceFile Temporary(string name) =>
@@ -20,6 +23,11 @@ internal sealed class TraceFile(string path) : IDisposable
         }
         catch (FileNotFoundException)
         {
+            return [];
+        }
+        catch (IOException e) when (e.HResult == HeldElsewhere)
+        {
+            // The game's check of the path, before it opens the trace, holds a probe file there alone for an instant.
             return [];
         }
 
