@@ -28,7 +28,7 @@ public class ModelsTests
         {
             // The roller reaches out of the painter's box only while it is raised.
             var p = model.Positions[i];
-            if (painter && (int)model.Extras[i].X == Models.Roller)
+            if (painter && (int)model.Extras[i].X == PainterModel.Roller)
             {
                 continue;
             }

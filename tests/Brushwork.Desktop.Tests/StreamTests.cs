@@ -87,14 +87,8 @@ public class StreamTests
         using var trace = TraceFile.Temporary("headless-signal");
         using var game = GameProcess.Start(display: null, "--headless", "--start-level", "1", "--seconds", "1000000", "--trace", trace.Path);
 
-        // The file exists once the run has set itself up to be interrupted.
-        var deadline = DateTime.UtcNow + Patience;
-        while (!File.Exists(trace.Path) && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(20);
-        }
-
-        Thread.Sleep(500);
+        // The file exists once the run has set itself up to be interrupted; level 1 in it shows the run under way.
+        trace.WaitUntil(l => l.Any(f => f[2] == "scene" && f[3] == "1"), Patience, "level 1 while the game runs");
         game.Signal(signal);
 
         Assert.Equal(128 + signal, game.WaitForExit(Patience));

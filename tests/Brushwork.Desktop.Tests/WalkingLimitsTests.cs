@@ -7,9 +7,11 @@ namespace Brushwork.Desktop.Tests;
 [Collection(WindowTests.Collection)]
 public class WalkingLimitsTests
 {
-    private const double Hold = 8;
-    private const double Rest = 1.5;
+    // In game frames, which a loaded machine may play slower than real time: 8 s held, 1.5 s at rest.
+    private const int HoldFrames = 480;
+    private const int RestFrames = 90;
     private const int Margin = 12;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     [WindowTheory(needsXdotool: true)]
     [InlineData("a", "s")]
@@ -29,14 +31,18 @@ public class WalkingLimitsTests
             trace.WaitUntil(l => l.Any(f => f[2] == "scene" && f[3] == "1"), TimeSpan.FromSeconds(30), "level 1");
 
             keys.Run("keydown", across, "keydown", along);
-            Thread.Sleep(TimeSpan.FromSeconds(Hold));
+            var start = trace.WaitForEvent("OnStartMoving", after: 0, Patience);
+            trace.WaitForFrame(start + HoldFrames, Patience);
             keys.Run("keyup", across, "keyup", along);
-            Thread.Sleep(TimeSpan.FromSeconds(Rest));
+            var stop = trace.WaitForEvent("OnStopMoving", after: start, Patience);
+            trace.WaitForFrame(stop + RestFrames, Patience);
             var picture = Screenshots.Take(keys, folder);
 
-            // The same walk played headless ends where the window's did: the painter rests against the same limits.
+            // The same walk played headless, held as many frames as the window's, ends where it did: the painter rests
+            // against the same limits.
+            Assert.True(stop - start >= HoldFrames, $"the keys were held {stop - start} frames");
             var direction = new Vector2(across == "d" ? 1 : -1, along == "w" ? 1 : -1);
-            var (x, y) = SceneView.LevelOneAfterHolding(direction, Hold, Rest).Painter();
+            var (x, y) = SceneView.LevelOneAfterHolding(direction, (stop - start) / 60.0, RestFrames / 60.0).Painter();
             Assert.InRange(x, Margin, SceneView.Width - Margin);
             Assert.InRange(y, Margin, SceneView.Height - Margin);
             Assert.True(OverallsNear(picture, x, y), $"no painter drawn near ({x}, {y})");

@@ -12,12 +12,22 @@ internal sealed class KeyTaps
     private const int KeyCodes = 512;
 
     private readonly int[] counts = new int[KeyCodes];
+    private readonly Func<int> nextKey;
+
+    /// <summary>Counts the keys in Raylib's queue.</summary>
+    public KeyTaps()
+        : this(Raylib.GetKeyPressed)
+    {
+    }
+
+    /// <summary>Counts the keys <paramref name="nextKey"/> hands out, in order, until it answers 0, as Raylib's queue does.</summary>
+    public KeyTaps(Func<int> nextKey) => this.nextKey = nextKey;
 
     /// <summary>Empties the queue; call once per picture, after the window's events were polled.</summary>
     public void Collect()
     {
         Array.Clear(counts);
-        for (int key; (key = Raylib.GetKeyPressed()) != 0;)
+        for (int key; (key = nextKey()) != 0;)
         {
             if (key is > 0 and < KeyCodes)
             {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brushwork.Desktop.Graphics;
 using Raylib_cs;
 
@@ -17,32 +16,19 @@ internal sealed class UiPanelCache : IDisposable
     private const int GlFuncAdd = 0x8006;
 
     private readonly List<PixelBox> regions = [];
-    private RenderTexture2D target;
-    private bool loaded;
+    private readonly WindowSizedTexture texture = new();
     private bool valid;
 
     public int Key { get; private set; }
 
     public bool IsValidFor(int key, int width, int height) =>
-        valid && key == Key && target.Texture.Width == width && target.Texture.Height == height;
+        valid && key == Key && texture.HasSize(width, height);
 
     /// <summary>Starts redrawing the texture; call outside any other texture or blend mode.</summary>
     public void BeginRedraw(int width, int height)
     {
-        if (loaded && (target.Texture.Width != width || target.Texture.Height != height))
-        {
-            Raylib.UnloadRenderTexture(target);
-            loaded = false;
-        }
-
-        if (!loaded)
-        {
-            target = Raylib.LoadRenderTexture(width, height);
-            loaded = true;
-        }
-
         regions.Clear();
-        Raylib.BeginTextureMode(target);
+        texture.Begin(width, height);
         Raylib.ClearBackground(Color.Blank);
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -51,7 +37,7 @@ internal sealed class UiPanelCache : IDisposable
     /// <summary>Notes where a drawn element lies: the copy covers these boxes, merged so none is copied twice.</summary>
     public void Cover(PixelBox box)
     {
-        box = box.Clip(target.Texture.Width, target.Texture.Height);
+        box = box.Clip(texture.Width, texture.Height);
         if (box.IsEmpty)
         {
             return;
@@ -63,7 +49,7 @@ internal sealed class UiPanelCache : IDisposable
     public void EndRedraw(int key)
     {
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        texture.End();
         Merge();
         Key = key;
         valid = true;
@@ -79,16 +65,11 @@ internal sealed class UiPanelCache : IDisposable
             return;
         }
 
-        var height = target.Texture.Height;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var r in regions)
         {
-            var w = r.Right - r.Left;
-            var h = r.Bottom - r.Top;
-
-            // Render textures are stored upside down.
             DrawCalls.Count++;
-            Raylib.DrawTextureRec(target.Texture, new Rectangle(r.Left, height - r.Top - h, w, -h), new Vector2(r.Left, r.Top), Color.White);
+            texture.Copy(r.Left, r.Top, r.Right - r.Left, r.Bottom - r.Top);
         }
 
         Raylib.EndBlendMode();
@@ -97,12 +78,7 @@ internal sealed class UiPanelCache : IDisposable
     /// <summary>Must run before the window closes.</summary>
     public void Dispose()
     {
-        if (loaded)
-        {
-            Raylib.UnloadRenderTexture(target);
-            loaded = false;
-        }
-
+        texture.Dispose();
         valid = false;
     }
 

@@ -10,40 +10,11 @@ namespace Brushwork.Desktop.WorldView;
 /// </summary>
 internal static class Models
 {
-    /// <summary>The painter's bones: each part turns about its own joint; the roller shows only while painting.</summary>
-    public const int Torso = 1;
-    public const int Head = 2;
-    public const int LeftLeg = 3;
-    public const int RightLeg = 4;
-    public const int LeftArm = 5;
-    public const int RightArm = 6;
-    public const int Roller = 7;
-
     /// <summary>The moving part of a station's or marker's model (the upgrade arrow).</summary>
     public const int Moving = 1;
 
-    public const int BoneCount = 8;
-
-    public static readonly Vector3 PainterSize = new(0.75f, 1.5f, 0.75f);
-
-    // Joints of the painter, in its model space (feet at −0.75).
-    public static readonly Vector3 Hips = new(0, -0.3f, 0);
-    public static readonly Vector3 Neck = new(0, 0.2f, 0);
-    public static readonly Vector3 LeftHip = new(-0.1f, -0.3f, 0);
-    public static readonly Vector3 RightHip = new(0.1f, -0.3f, 0);
-    public static readonly Vector3 LeftShoulder = new(-0.25f, 0.14f, 0);
-    public static readonly Vector3 RightShoulder = new(0.25f, 0.14f, 0);
-
-    private static readonly Shade Skin = Shade.Fixed("F2C29B");
-    private static readonly Shade Shirt = Shade.Fixed("F6F3EC");
-    private static readonly Shade Shoe = Shade.Fixed("5A3B2B");
-    private static readonly Shade Cap = Shade.Fixed("E4574B");
-    private static readonly Shade Hair = Shade.Fixed("6B4A3A");
-    private static readonly Shade Ink = Shade.Fixed("2B2B33");
-    private static readonly Shade Metal = Shade.Fixed("C9D1DA");
-    private static readonly Shade DarkMetal = Shade.Fixed("7C8694");
-    private static readonly Shade Trim = Shade.Fixed("F4F0E8");
-    private static readonly Shade Wood = Shade.Fixed("B58D5F");
+    /// <summary>The most bones a model has: the painter's.</summary>
+    public const int BoneCount = PainterModel.Roller + 1;
 
     /// <summary>The shape of <paramref name="kind"/> and the size it was built at.</summary>
     public static (MeshBuilder Geometry, Vector3 Nominal) Build(MeshKind kind) => kind switch
@@ -54,7 +25,7 @@ internal static class Models
         MeshKind.Cylinder => (Single(b => b.Cylinder(Vector3.Zero, 0.5f, 1, 16)), Vector3.One),
         MeshKind.Sphere => (Single(b => b.Sphere(Vector3.Zero, new Vector3(0.5f), 12, 7)), Vector3.One),
         MeshKind.Capsule => (Single(b => b.Capsule(new Vector3(0, -0.25f, 0), new Vector3(0, 0.25f, 0), 0.25f, 10, 2)), new Vector3(0.5f, 1, 0.5f)),
-        MeshKind.Painter => (Painter(), PainterSize),
+        MeshKind.Painter => (PainterModel.Build(), PainterModel.Size),
         MeshKind.Coin => (Coin(), new Vector3(0.5f, 0.08f, 0.5f)),
         MeshKind.PaintTube => (Tube(), new Vector3(0.28f, 0.6f, 0.28f)),
         MeshKind.CarpetPiece => (CarpetPiece(Matrix4x4.Identity), new Vector3(1, 1.8f, 1)),
@@ -93,88 +64,6 @@ internal static class Models
         return b;
     }
 
-    private static MeshBuilder Painter()
-    {
-        var b = new MeshBuilder();
-
-        // Legs and shoes.
-        foreach (var (side, bone) in new[] { (-1f, LeftLeg), (1f, RightLeg) })
-        {
-            b.Bone = bone;
-            b.Colour = Shade.Accent();
-            b.Capsule(new Vector3(side * 0.1f, -0.64f, 0), new Vector3(side * 0.1f, -0.34f, 0), 0.082f, 6, 2);
-            b.Colour = Shoe;
-            b.Sphere(new Vector3(side * 0.1f, -0.71f, 0.04f), new Vector3(0.075f, 0.045f, 0.11f), 6, 3);
-        }
-
-        // Body: overalls up to the waist, the shirt above, the bib and its straps.
-        b.Bone = Torso;
-        var overalls = Shade.Accent();
-        ReadOnlySpan<Ring> body =
-        [
-            new(0, -0.38f, 0, -1, overalls),
-            new(0.15f, -0.37f, 0.4f, -0.9f, overalls),
-            new(0.19f, -0.3f, 0.95f, -0.3f, overalls),
-            new(0.2f, -0.05f, 1, 0, overalls),
-            new(0.2f, -0.05f, 1, 0, Shirt),
-            new(0.205f, 0.1f, 0.97f, 0.2f, Shirt),
-            new(0.17f, 0.2f, 0.6f, 0.8f, Shirt),
-            new(0.08f, 0.25f, 0.2f, 1f, Shirt),
-            new(0, 0.26f, 0, 1, Shirt),
-        ];
-        b.Lathe(body, 10);
-        b.Colour = overalls;
-        b.Box(new Vector3(0, -0.02f, 0.17f), new Vector3(0.24f, 0.2f, 0.05f));
-        foreach (var side in new[] { -1f, 1f })
-        {
-            b.Capsule(new Vector3(side * 0.09f, 0.06f, 0.18f), new Vector3(side * 0.13f, 0.2f, 0.01f), 0.024f, 4, 1);
-            b.Capsule(new Vector3(side * 0.13f, 0.2f, 0.01f), new Vector3(side * 0.1f, 0.0f, -0.19f), 0.024f, 4, 1);
-        }
-
-        // Head, face and cap.
-        b.Bone = Head;
-        b.Colour = Skin;
-        b.Sphere(new Vector3(0, 0.41f, 0), new Vector3(0.175f, 0.17f, 0.17f), 10, 6);
-        b.Sphere(new Vector3(0, 0.39f, 0.17f), new Vector3(0.032f), 5, 3);
-        b.Colour = Hair;
-        b.Sphere(new Vector3(0, 0.42f, -0.045f), new Vector3(0.172f, 0.15f, 0.16f), 8, 4);
-        b.Colour = Ink;
-        b.Sphere(new Vector3(-0.062f, 0.44f, 0.152f), new Vector3(0.022f, 0.028f, 0.02f), 5, 3);
-        b.Sphere(new Vector3(0.062f, 0.44f, 0.152f), new Vector3(0.022f, 0.028f, 0.02f), 5, 3);
-        b.Colour = Cap;
-        ReadOnlySpan<Ring> dome =
-        [
-            new(0.185f, 0.455f, 0.3f, -1f),
-            new(0.185f, 0.47f, 1, 0),
-            new(0.16f, 0.56f, 0.7f, 0.7f),
-            new(0.09f, 0.615f, 0.35f, 0.94f),
-            new(0, 0.63f, 0, 1),
-        ];
-        b.Lathe(dome, 10);
-        b.Sphere(new Vector3(0, 0.475f, 0.18f), new Vector3(0.15f, 0.02f, 0.11f), 8, 3);
-
-        // Arms: sleeves and hands, hanging from the shoulders.
-        foreach (var (side, bone) in new[] { (-1f, LeftArm), (1f, RightArm) })
-        {
-            b.Bone = bone;
-            b.Colour = Shirt;
-            b.Capsule(new Vector3(side * 0.255f, 0.12f, 0), new Vector3(side * 0.29f, -0.13f, 0), 0.062f, 6, 2);
-            b.Colour = Skin;
-            b.Sphere(new Vector3(side * 0.295f, -0.205f, 0.01f), new Vector3(0.066f), 5, 3);
-        }
-
-        // The roller, in the right hand: a handle forward, its sleeve across; the arm raises it to the wall.
-        b.Bone = Roller;
-        b.Colour = Wood;
-        b.Capsule(new Vector3(0.295f, -0.205f, 0.03f), new Vector3(0.295f, -0.205f, 0.27f), 0.022f, 5, 1);
-        b.Colour = DarkMetal;
-        b.Capsule(new Vector3(0.295f, -0.205f, 0.27f), new Vector3(0.295f, -0.205f, 0.36f), 0.012f, 4, 1);
-        b.Colour = Shade.Paint();
-        b.Transform = Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(0.26f, -0.205f, 0.39f);
-        b.Cylinder(Vector3.Zero, 0.06f, 0.3f, 8);
-        b.Transform = Matrix4x4.Identity;
-        return b;
-    }
 
     private static MeshBuilder Coin()
     {
@@ -199,7 +88,7 @@ internal static class Models
     // A tank worn on the back: a glass tube showing the paint left, with metal ends and a nozzle.
     private static MeshBuilder Tube()
     {
-        var b = new MeshBuilder { Colour = DarkMetal };
+        var b = new MeshBuilder { Colour = ModelShades.DarkMetal };
         b.Cylinder(new Vector3(0, -0.26f, 0), 0.13f, 0.08f, 10);
         b.Cylinder(new Vector3(0, 0.24f, 0), 0.13f, 0.1f, 10);
         b.Cylinder(new Vector3(0, 0.3f, 0), 0.04f, 0.06f, 6);
@@ -250,7 +139,7 @@ internal static class Models
     private static MeshBuilder PaintBucket()
     {
         // Built with its foot at −0.375, then lowered so the handle's top fits too.
-        var b = new MeshBuilder { Colour = Metal, Transform = Matrix4x4.CreateTranslation(0, -0.055f, 0) };
+        var b = new MeshBuilder { Colour = ModelShades.Metal, Transform = Matrix4x4.CreateTranslation(0, -0.055f, 0) };
         var label = Shade.Accent();
         ReadOnlySpan<Ring> body =
         [
@@ -265,9 +154,9 @@ internal static class Models
             new(0.33f, 0.255f, 0.6f, -0.8f),
             new(0.345f, 0.275f, 1, 0),
             new(0.33f, 0.295f, 0.3f, 1),
-            new(0.305f, 0.29f, -0.7f, 0.7f, DarkMetal),
-            new(0.3f, 0.22f, -1, 0, DarkMetal),
-            new(0.29f, 0.18f, -1, 0, DarkMetal, BreakAfter: true),
+            new(0.305f, 0.29f, -0.7f, 0.7f, ModelShades.DarkMetal),
+            new(0.3f, 0.22f, -1, 0, ModelShades.DarkMetal),
+            new(0.29f, 0.18f, -1, 0, ModelShades.DarkMetal, BreakAfter: true),
             new(0.29f, 0.18f, 0, 1, label),
             new(0, 0.18f, 0, 1, label),
         ];
@@ -283,7 +172,7 @@ internal static class Models
             b.Capsule(top, end, 0.022f, 5, 1);
         }
 
-        b.Colour = DarkMetal;
+        b.Colour = ModelShades.DarkMetal;
         // The handle has fallen back against the rim.
         b.Transform = Matrix4x4.CreateRotationX(-1f) * Matrix4x4.CreateTranslation(0, 0.27f - 0.055f, 0);
         b.Torus(Vector3.Zero, 0.33f, 0.014f, 0, MathF.PI, 10, 3);
@@ -333,14 +222,14 @@ internal static class Models
             new(0, 0.425f, 0, 1, lid),
         ];
         b.Lathe(body, 12);
-        b.Colour = DarkMetal;
+        b.Colour = ModelShades.DarkMetal;
         b.Torus(new Vector3(0, 0.39f, 0), 0.08f, 0.02f, 0, MathF.PI, 6, 3);
         return b;
     }
 
     private static MeshBuilder UpgradeSign()
     {
-        var b = new MeshBuilder { Colour = Trim };
+        var b = new MeshBuilder { Colour = ModelShades.Trim };
         b.Cylinder(new Vector3(0, -0.42f, 0), 0.34f, 0.16f, 14, 0.05f, Shade.Accent(0.85f));
 
         // The arrow floats over its stand; the host bobs and turns it.
@@ -355,13 +244,13 @@ internal static class Models
 
     private static MeshBuilder Padlock()
     {
-        var b = new MeshBuilder { Colour = Metal };
+        var b = new MeshBuilder { Colour = ModelShades.Metal };
         b.Torus(new Vector3(0, 0.09f, 0), 0.15f, 0.042f, 0, MathF.PI, 8, 5);
         b.Capsule(new Vector3(-0.15f, -0.05f, 0), new Vector3(-0.15f, 0.09f, 0), 0.042f, 5, 1);
         b.Capsule(new Vector3(0.15f, -0.05f, 0), new Vector3(0.15f, 0.09f, 0), 0.042f, 5, 1);
         b.Colour = Shade.Accent();
         b.RoundedBox(new Vector3(0, -0.17f, 0), new Vector3(0.52f, 0.4f, 0.24f), 0.06f);
-        b.Colour = Ink;
+        b.Colour = ModelShades.Ink;
         foreach (var side in new[] { -1f, 1f })
         {
             b.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, -0.13f, side * 0.12f);
@@ -379,7 +268,7 @@ internal static class Models
         b.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2);
         b.Cylinder(Vector3.Zero, 0.35f, 0.12f, 16);
         b.Transform = Matrix4x4.Identity;
-        b.Colour = Trim;
+        b.Colour = ModelShades.Trim;
         foreach (var side in new[] { -1f, 1f })
         {
             var z = side * 0.062f;
@@ -392,11 +281,11 @@ internal static class Models
 
     private static MeshBuilder Doorway()
     {
-        var b = new MeshBuilder { Colour = Trim };
+        var b = new MeshBuilder { Colour = ModelShades.Trim };
         b.Box(new Vector3(-1, 0.04f, 0), new Vector3(0.18f, 2.48f, 0.42f), bottom: false, faceUv: true);
         b.Box(new Vector3(1, 0.04f, 0), new Vector3(0.18f, 2.48f, 0.42f), bottom: false, faceUv: true);
         b.Box(new Vector3(0, 1.1f, 0), new Vector3(1.84f, 0.2f, 0.34f), faceUv: true);
-        b.Colour = Wood;
+        b.Colour = ModelShades.Wood;
         b.Box(new Vector3(0, -1.2f + 0.024f, 0), new Vector3(1.84f, 0.048f, 0.38f), bottom: false, faceUv: true);
         return b;
     }

@@ -42,13 +42,13 @@ internal sealed class PainterPose
         var idle = 1 - walking;
         var breath = MathF.Sin(t * MathF.Tau * 0.32f) * idle;
 
-        var torso = About(Models.Hips, Quaternion.CreateFromYawPitchRoll(0, 0.07f * walking, 0.04f * swing), new Vector3(1, 1 + (0.012f * breath), 1))
+        var torso = About(PainterModel.Hips, Quaternion.CreateFromYawPitchRoll(0, 0.07f * walking, 0.04f * swing), new Vector3(1, 1 + (0.012f * breath), 1))
             * Matrix4x4.CreateTranslation(0, 0.035f * bounce, 0);
-        var head = About(Models.Neck, Quaternion.CreateFromYawPitchRoll(0.05f * swing, (0.03f * breath) - (0.1f * painting), 0), Vector3.One) * torso;
+        var head = About(PainterModel.Neck, Quaternion.CreateFromYawPitchRoll(0.05f * swing, (0.03f * breath) - (0.1f * painting), 0), Vector3.One) * torso;
 
         var legs = 0.55f * swing;
-        var leftLeg = About(Models.LeftHip, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -legs), Vector3.One);
-        var rightLeg = About(Models.RightHip, Quaternion.CreateFromAxisAngle(Vector3.UnitX, legs), Vector3.One);
+        var leftLeg = About(PainterModel.LeftHip, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -legs), Vector3.One);
+        var rightLeg = About(PainterModel.RightHip, Quaternion.CreateFromAxisAngle(Vector3.UnitX, legs), Vector3.One);
 
         // Negative turns about x lift a hanging arm forwards.
         var arms = 0.45f * swing;
@@ -56,8 +56,8 @@ internal sealed class PainterPose
         var roll = MathF.Sin(t * MathF.Tau * 1.2f);
         var leftPitch = arms - (0.35f * painting);
         var rightPitch = (-arms * (1 - painting)) + ((-1.35f + (0.24f * roll)) * painting);
-        var leftArm = About(Models.LeftShoulder, Quaternion.CreateFromYawPitchRoll(0, leftPitch, -spread), Vector3.One) * torso;
-        var rightArm = About(Models.RightShoulder, Quaternion.CreateFromYawPitchRoll(-0.12f * painting, rightPitch, spread), Vector3.One) * torso;
+        var leftArm = About(PainterModel.LeftShoulder, Quaternion.CreateFromYawPitchRoll(0, leftPitch, -spread), Vector3.One) * torso;
+        var rightArm = About(PainterModel.RightShoulder, Quaternion.CreateFromYawPitchRoll(-0.12f * painting, rightPitch, spread), Vector3.One) * torso;
         var roller = painting > 0.02f ? About(new Vector3(0.295f, -0.205f, 0.03f), Quaternion.Identity, new Vector3(painting)) * rightArm : default;
 
         Span<Matrix4x4> bones = [Matrix4x4.Identity, torso, head, leftLeg, rightLeg, leftArm, rightArm, roller];

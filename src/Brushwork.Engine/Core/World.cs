@@ -21,8 +21,7 @@ public sealed partial class World
     private static World? current;
 
     private readonly List<SceneDefinition> scenes;
-    private readonly List<Entity> roots = [];
-    private readonly List<Entity> toDestroy = [];
+    private readonly EntityRegistry entities = new();
     private int buildDepth;
     private int runningFrame;
     private int? requestedLoad;
@@ -111,7 +110,7 @@ public sealed partial class World
 
     internal Scene? SceneForNewEntities => ActiveScene;
 
-    internal IReadOnlyList<Entity> Roots => roots;
+    internal IReadOnlyList<Entity> Roots => entities.Roots;
 
     /// <summary>
     /// Grows with every change that can alter what is live or where it hangs: an entity made, destroyed, moved or
@@ -134,7 +133,11 @@ public sealed partial class World
         runningFrame++;
         try
         {
-            LoadNow(index);
+            if (IsInBuild(index))
+            {
+                LoadNow(index);
+            }
+
             RunStartPoint();
         }
         finally
@@ -148,13 +151,10 @@ public sealed partial class World
     /// <summary>Asks for scene <paramref name="index"/>; it replaces the loaded scene at the start of the next frame.</summary>
     public void LoadScene(int index)
     {
-        if (index < 0 || index >= scenes.Count)
+        if (IsInBuild(index))
         {
-            Diagnostics.Warn($"Scene {index} is not in the build ({scenes.Count} scenes).");
-            return;
+            requestedLoad = index;
         }
-
-        requestedLoad = index;
     }
 
     /// <summary>
@@ -197,17 +197,7 @@ public sealed partial class World
         runningFrame++;
         try
         {
-            foreach (var root in roots.ToArray())
-            {
-                QuitSubtree(root);
-            }
-
-            foreach (var root in roots.ToArray())
-            {
-                Lifecycle.Teardown(root);
-            }
-
-            roots.Clear();
+            entities.QuitAll();
             HasQuit = true;
         }
         finally
@@ -220,39 +210,10 @@ public sealed partial class World
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on an active entity, in scene order, survivors included.</summary>
-    public T? FindFirst<T>() where T : class
-    {
-        foreach (var root in roots)
-        {
-            var found = FindIn<T>(root);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    public T? FindFirst<T>() where T : class => entities.FindFirst<T>();
 
     /// <summary>Every entity of the loaded scenes, depth-first in scene order.</summary>
-    public IEnumerable<Entity> AllEntities()
-    {
-        var stack = new Stack<Entity>();
-        for (var i = roots.Count - 1; i >= 0; i--)
-        {
-            stack.Push(roots[i]);
-        }
-
-        while (stack.Count > 0)
-        {
-            var e = stack.Pop();
-            yield return e;
-            for (var i = e.Node.ChildCount - 1; i >= 0; i--)
-            {
-                stack.Push(e.Node.GetChild(i).Entity);
-            }
-        }
-    }
+    public IEnumerable<Entity> AllEntities() => entities.All();
 
     public Entity? FindEntity(string name) => AllEntities().FirstOrDefault(e => e.Name == name);
 
@@ -265,24 +226,11 @@ public sealed partial class World
 
     internal void EndBuild() => buildDepth--;
 
-    internal void AddRoot(Entity entity) => roots.Add(entity);
+    internal void AddRoot(Entity entity) => entities.AddRoot(entity);
 
-    internal void RemoveRoot(Entity entity) => roots.Remove(entity);
+    internal void RemoveRoot(Entity entity) => entities.RemoveRoot(entity);
 
-    internal void MarkForDestruction(Entity entity)
-    {
-        MarkSubtree(entity);
-        toDestroy.Add(entity);
-
-        static void MarkSubtree(Entity e)
-        {
-            e.IsMarkedForDestruction = true;
-            foreach (var child in e.Node.Children)
-            {
-                MarkSubtree(child.Entity);
-            }
-        }
-    }
+    internal void MarkForDestruction(Entity entity) => entities.MarkForDestruction(entity);
 
     private void RunFrame(double delta)
     {
@@ -321,26 +269,35 @@ public sealed partial class World
         Rendering.AfterTweens(Time.FrameDelta);
         RunStartPoint();
         RunHooks(lateHooks, HookKind.LateFrame);
-        DestroyMarked();
+        if (entities.DestroyMarked())
+        {
+            CompactHookLists();
+        }
+    }
+
+    /// <summary>Whether scene <paramref name="index"/> is in the build; one that is not is refused with a warning.</summary>
+    private bool IsInBuild(int index)
+    {
+        if (index >= 0 && index < scenes.Count)
+        {
+            return true;
+        }
+
+        Diagnostics.Warn($"Scene {index} is not in the build ({scenes.Count} scenes).");
+        return false;
     }
 
     private void LoadNow(int index)
     {
-        if (index < 0 || index >= scenes.Count)
-        {
-            Diagnostics.Warn($"Scene {index} is not in the build ({scenes.Count} scenes).");
-            return;
-        }
-
         Trace?.Write("scene", index.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Unload();
-        toDestroy.RemoveAll(e => e.IsDestroyed);
+        entities.ForgetDestroyedMarks();
         Scheduler.ForgetDestroyedCalls();
         Physics.ForgetDestroyed();
         CompactHookLists();
         var definition = scenes[index];
         ActiveScene = new Scene(index, definition.Name);
-        var firstNew = roots.Count;
+        var firstNew = entities.Roots.Count;
         BeginBuild();
         try
         {
@@ -351,7 +308,7 @@ public sealed partial class World
             EndBuild();
         }
 
-        var built = roots.GetRange(firstNew, roots.Count - firstNew);
+        var built = entities.RootsSince(firstNew);
         foreach (var root in built)
         {
             Lifecycle.WakeSubtree(root);
@@ -361,99 +318,10 @@ public sealed partial class World
     /// <summary>Every root but the survivors goes, and so does anything a hook makes while they go.</summary>
     private void Unload()
     {
-        const int MostPasses = 100;
-        var made = 0;
-        for (var pass = 0; pass < MostPasses; pass++)
-        {
-            var leaving = roots.FindAll(r => r.Scene != SurvivorScene);
-            if (leaving.Count == 0)
-            {
-                break;
-            }
-
-            if (pass > 0)
-            {
-                made += leaving.Count;
-            }
-
-            foreach (var root in leaving)
-            {
-                Lifecycle.Teardown(root);
-                roots.Remove(root);
-            }
-        }
-
+        var made = entities.TeardownAllBut(SurvivorScene);
         if (made > 0)
         {
             Diagnostics.Warn($"{made.ToString(System.Globalization.CultureInfo.InvariantCulture)} entities made while scene {ActiveScene.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)} unloaded went with it; mark them to survive to keep them.");
-        }
-    }
-
-    private void DestroyMarked()
-    {
-        if (toDestroy.Count == 0)
-        {
-            return;
-        }
-
-        // Destroy hooks may mark more; those go at this same end of frame.
-        for (var i = 0; i < toDestroy.Count; i++)
-        {
-            var entity = toDestroy[i];
-            if (entity.IsDestroyed)
-            {
-                continue;
-            }
-
-            Lifecycle.Teardown(entity);
-        }
-
-        toDestroy.Clear();
-        CompactHookLists();
-    }
-
-    private static T? FindIn<T>(Entity entity) where T : class
-    {
-        if (!entity.ActiveSelf || entity.IsDestroyed)
-        {
-            return null;
-        }
-
-        var own = entity.Get<T>();
-        if (own is not null)
-        {
-            return own;
-        }
-
-        foreach (var child in entity.Node.Children)
-        {
-            var found = FindIn<T>(child.Entity);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    private static void QuitSubtree(Entity entity)
-    {
-        var list = entity.ComponentList;
-
-        // By index: a quit hook may add a component, which then quits too.
-        for (var i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.IsCreated && !c.IsDestroyed)
-            {
-                Lifecycle.Call(c, Lifecycle.Hook.Quit);
-            }
-        }
-
-        foreach (var child in entity.Node.Children.ToArray())
-        {
-            QuitSubtree(child.Entity);
         }
     }
 

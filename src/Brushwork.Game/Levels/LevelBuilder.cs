@@ -12,14 +12,14 @@ using Brushwork.Game.Upgrades;
 namespace Brushwork.Game.Levels;
 
 /// <summary>
-/// Turns a <see cref="LevelDefinition"/> into a level scene, all of it made of the game's templates: the
-/// corridor of stations, the column of rooms under the one entity the room turn turns, the painter, the pools,
-/// the camera rig and the screen overlay. The managers are scene 0's; a level holds none.
+/// Turns a <see cref="LevelDefinition"/> into a level scene, all of it made of the game's templates: the row of
+/// stations, the rooms in two columns either side of the aisle under the one entity the room turn turns, the
+/// painter, the pools, the camera rig and the screen overlay. The managers are scene 0's; a level holds none.
 /// </summary>
 public static class LevelBuilder
 {
     private static readonly Color Floor = Color.FromHex("EDE6D8");
-    private static readonly Color Corridor = Color.FromHex("D9CFBE");
+    private static readonly Color Walkway = Color.FromHex("D9CFBE");
     private static readonly Vector3 JumpHeight = new(0, 1.2f, 0);
     private static readonly Vector3 IconOffset = new(0, 1.5f, 0);
     private static readonly Vector3 RotateButtonOffset = new(0, 2.6f, 0);
@@ -116,8 +116,8 @@ public static class LevelBuilder
         FloorTemplate.Build(world, "Ground", new Vector3(0, -0.01f, 0), new Vector3(max.X - min.X + 1, 0.1f, max.Z - min.Z + 1), Floor);
         var front = layout.Stations[0].Z - 1.6f;
         var length = (layout.Depth / 2) - front;
-        FloorTemplate.Build(world, "Aisle", new Vector3(0, 0, front + (length / 2)), new Vector3(LevelLayout.AisleWidth, 0.04f, length), Corridor);
-        FloorTemplate.Build(world, "StationRow", new Vector3(0, 0, layout.Stations[0].Z), new Vector3(4 * LevelLayout.StationSpacing, 0.04f, 3.2f), Corridor);
+        FloorTemplate.Build(world, "Aisle", new Vector3(0, 0, front + (length / 2)), new Vector3(LevelLayout.AisleWidth, 0.04f, length), Walkway);
+        FloorTemplate.Build(world, "StationRow", new Vector3(0, 0, layout.Stations[0].Z), new Vector3(4 * LevelLayout.StationSpacing, 0.04f, 3.2f), Walkway);
     }
 
     // The coin counter at the top left, the level's number on a pill at the top right, the room's bars under them.

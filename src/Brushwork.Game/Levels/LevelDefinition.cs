@@ -15,8 +15,9 @@ public sealed record UpgradeStart(
     int FirstPrice);
 
 /// <summary>
-/// Everything that makes one level scene different from another. The rooms stand in a column beside the
-/// corridor of stations, in play order from the camera outwards; the builder lays out the rest from this.
+/// Everything that makes one level scene different from another. The rooms stand in two columns either side of an
+/// aisle, in play order left, right, then the next row from the camera outwards, with the stations in a row in front
+/// of them (<see cref="LevelLayout"/>); the builder lays out the rest from this.
 /// </summary>
 public sealed record LevelDefinition(
     int Number,

@@ -33,7 +33,7 @@ public static class WallTemplate
 
     /// <summary>
     /// Makes the wall's volume reach out only on one side, its local +z (<paramref name="side"/> 1) or −z (−1):
-    /// a room's wall is painted from inside, never from the corridor or the room next door. The volume begins at
+    /// a room's wall is painted from inside, never from the aisle or the room next door. The volume begins at
     /// the inner face: one that began at the outer face would be touched by a painter resting against the wall's
     /// outside corner.
     /// </summary>

@@ -3,6 +3,9 @@ namespace Brushwork.Desktop.Tests.Support;
 /// <summary>A trace the game is writing: read while it runs (the window flushes it every second) or after.</summary>
 internal sealed class TraceFile(string path) : IDisposable
 {
+    // How .NET on Linux reports a file another process holds alone: the lock's EWOULDBLOCK.
+    private const int HeldElsewhere = 11;
+
     public string Path { get; } = path;
 
     public static TraceFile Temporary(string name) =>
@@ -20,6 +23,11 @@ internal sealed class TraceFile(string path) : IDisposable
         }
         catch (FileNotFoundException)
         {
+            return [];
+        }
+        catch (IOException e) when (e.HResult == HeldElsewhere)
+        {
+            // The game's check of the path, before it opens the trace, holds a probe file there alone for an instant.
             return [];
         }
 
@@ -50,6 +58,22 @@ internal sealed class TraceFile(string path) : IDisposable
             Thread.Sleep(50);
         }
     }
+
+    /// <summary>Waits for the first line of event <paramref name="name"/> after frame <paramref name="after"/> and returns its frame.</summary>
+    public int WaitForEvent(string name, int after, TimeSpan timeout)
+    {
+        bool Wanted(string[] f) => f.Length >= 3 && f[2] == name && FrameOf(f) > after;
+        return FrameOf(WaitUntil(l => l.Any(Wanted), timeout, $"{name} after frame {after}").First(Wanted));
+    }
+
+    /// <summary>
+    /// Waits until the game has played frame <paramref name="frame"/>: a line of it or a later one is written. Only
+    /// for stretches in which the game writes every frame (a painter in view is seen every frame).
+    /// </summary>
+    public void WaitForFrame(int frame, TimeSpan timeout) =>
+        WaitUntil(l => l.Count > 0 && FrameOf(l[^1]) >= frame, timeout, $"frame {frame}");
+
+    public static int FrameOf(string[] fields) => int.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The diagnostics lines that report game code that threw.</summary>
     public IReadOnlyList<string> Faults() => Faulty(Lines());

@@ -1,6 +1,5 @@
 using Brushwork.Engine.Audio;
 using Brushwork.Engine.Core;
-using Brushwork.Engine.Tests.Support;
 
 namespace Brushwork.Engine.Tests.Audio;
 

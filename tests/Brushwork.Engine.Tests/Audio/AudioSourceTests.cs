@@ -1,7 +1,6 @@
 using Brushwork.Engine.Audio;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Hosting;
-using Brushwork.Engine.Tests.Support;
 
 namespace Brushwork.Engine.Tests.Audio;
 

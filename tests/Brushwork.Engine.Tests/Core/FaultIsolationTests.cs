@@ -1,6 +1,5 @@
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Hosting;
-using Brushwork.Engine.Tests.Support;
 
 namespace Brushwork.Engine.Tests.Core;
 

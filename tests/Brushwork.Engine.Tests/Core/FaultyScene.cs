@@ -17,7 +17,7 @@ internal static class FaultyScene
 
     public static World Build(bool withFaulty, List<string> journal)
     {
-        var world = Support.TestWorlds.Create(new SceneDefinition("Faulty", w => Populate(w, withFaulty, journal)));
+        var world = TestWorlds.Create(new SceneDefinition("Faulty", w => Populate(w, withFaulty, journal)));
         world.Diagnostics.FaultsFail = false;
         return world;
     }
@@ -28,7 +28,7 @@ internal static class FaultyScene
         for (var i = 1; i <= frames; i++)
         {
             world.Ui.Pointer.Feed(ButtonPixel, held: i % 100 == 0);
-            world.Step(Support.TestWorlds.Frame);
+            world.Step(TestWorlds.Frame);
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
-using Brushwork.Engine.Tests.Support;
 
 namespace Brushwork.Engine.Tests.Core;
 

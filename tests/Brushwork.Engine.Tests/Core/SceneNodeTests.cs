@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Mathematics;
-using Brushwork.Engine.Tests.Support;
 
 namespace Brushwork.Engine.Tests.Core;
 

@@ -82,6 +82,30 @@ public class SceneTests
         Assert.Equal(2, world.ActiveScene.BuildIndex);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void A_scene_not_in_the_build_is_refused_with_one_warning_when_asked_for_and_an_earlier_request_stands(int index)
+    {
+        var world = TestWorlds.Create(new SceneDefinition("A", w => new Entity(w, "InA")), new SceneDefinition("B", w => new Entity(w, "InB")));
+        var warning = $"Scene {index} is not in the build (2 scenes).";
+        world.Start(index);
+        Assert.Equal([warning], world.Diagnostics.Lines);
+        Assert.Empty(world.Roots);
+
+        world.LoadScene(1);
+        world.LoadScene(index);
+        Assert.Equal([warning, warning], world.Diagnostics.Lines);
+        world.Step(TestWorlds.Frame);
+
+        Assert.Equal(1, world.ActiveScene.BuildIndex);
+        Assert.NotNull(world.FindEntity("InB"));
+        world.LoadScene(index);
+        world.Step(TestWorlds.Frame);
+        Assert.Equal(1, world.ActiveScene.BuildIndex);
+        Assert.Equal(3, world.Diagnostics.Lines.Count);
+    }
+
     [Fact]
     public void Find_by_type_returns_the_first_active_match_in_scene_order_survivors_included()
     {

@@ -136,7 +136,7 @@ public class HubEventTests
     [Fact]
     public void A_handler_that_throws_is_written_down_and_the_raise_goes_on_to_the_later_handlers()
     {
-        var world = Support.TestWorlds.Create();
+        var world = TestWorlds.Create();
         world.Diagnostics.FaultsFail = false;
         var e = new HubEvent("OnOutOfPaint");
         e += () => throw new InvalidOperationException("boom");

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Events;
 using Brushwork.Engine.Hosting;
-using Brushwork.Engine.Tests.Support;
 
 namespace Brushwork.Engine.Tests.Events;
 

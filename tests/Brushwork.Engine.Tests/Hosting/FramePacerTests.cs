@@ -86,14 +86,17 @@ public class FramePacerTests
         Assert.Equal([1], counts);
     }
 
-    [Fact]
-    public void A_stall_steps_at_most_the_cap_and_drops_the_rest()
+    // However long the stall, the next picture catches up twenty frames (a third of a second) and drops the rest.
+    [Theory]
+    [InlineData(10.0)]
+    [InlineData(2.0)]
+    [InlineData(21.0 / 60)]
+    [InlineData(1e300)]
+    public void After_a_stall_the_next_picture_steps_twenty_frames_and_the_rest_is_dropped(double stall)
     {
         var pacer = new FramePacer();
 
-        Assert.Equal(FramePacer.MaxFramesPerPicture, pacer.FramesFor(2.0));
-        Assert.Equal(1, pacer.FramesFor(1.0 / 60));
-        Assert.Equal(FramePacer.MaxFramesPerPicture, pacer.FramesFor(1e300));
+        Assert.Equal(20, pacer.FramesFor(stall));
         Assert.Equal(1, pacer.FramesFor(1.0 / 60));
     }
 

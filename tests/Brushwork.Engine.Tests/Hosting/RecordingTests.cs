@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Hosting;
-using Brushwork.Engine.Tests.Support;
 using Brushwork.Engine.Tests.Ui;
 
 namespace Brushwork.Engine.Tests.Hosting;

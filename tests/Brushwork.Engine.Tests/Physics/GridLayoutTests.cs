@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brushwork.Engine.Tests.Support;
 
 namespace Brushwork.Engine.Tests.Physics;
 

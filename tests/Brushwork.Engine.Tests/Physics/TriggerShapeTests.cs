@@ -3,7 +3,6 @@ using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Mathematics;
 using Brushwork.Engine.Physics;
-using Brushwork.Engine.Tests.Support;
 
 namespace Brushwork.Engine.Tests.Physics;
 

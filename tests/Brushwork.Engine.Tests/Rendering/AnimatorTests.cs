@@ -2,7 +2,6 @@ using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Mathematics;
 using Brushwork.Engine.Rendering;
-using Brushwork.Engine.Tests.Support;
 
 namespace Brushwork.Engine.Tests.Rendering;
 

@@ -1,7 +1,6 @@
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Hosting;
 using Brushwork.Engine.Services;
-using Brushwork.Engine.Tests.Support;
 
 namespace Brushwork.Engine.Tests.Services;
 

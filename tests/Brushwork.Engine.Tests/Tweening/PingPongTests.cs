@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
-using Brushwork.Engine.Tests.Support;
 using Brushwork.Engine.Tweening;
 
 namespace Brushwork.Engine.Tests.Tweening;

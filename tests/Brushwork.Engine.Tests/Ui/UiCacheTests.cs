@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brushwork.Engine.Tests.Support;
 using Brushwork.Engine.Ui;
 
 namespace Brushwork.Engine.Tests.Ui;

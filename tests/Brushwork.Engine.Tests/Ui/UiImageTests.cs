@@ -1,5 +1,4 @@
 using Brushwork.Engine.Core;
-using Brushwork.Engine.Tests.Support;
 using Brushwork.Engine.Ui;
 
 namespace Brushwork.Engine.Tests.Ui;

@@ -30,13 +30,13 @@ internal static class UiScene
     public static void Press(this World world, Vector2 at)
     {
         world.Ui.Pointer.Feed(at, held: true);
-        world.Step(Support.TestWorlds.Frame);
+        world.Step(TestWorlds.Frame);
     }
 
     public static void Release(this World world, Vector2 at)
     {
         world.Ui.Pointer.Feed(at, held: false);
-        world.Step(Support.TestWorlds.Frame);
+        world.Step(TestWorlds.Frame);
     }
 
     public static void Tap(this World world, Vector2 at)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Mathematics;
 using Brushwork.Engine.Rendering;
-using Brushwork.Engine.Tests.Support;
 using Brushwork.Engine.Ui;
 
 namespace Brushwork.Engine.Tests.Ui;

@@ -5,7 +5,6 @@ using Brushwork.Game.Coins;
 using Brushwork.Game.Levels;
 using Brushwork.Game.Player;
 using Brushwork.Game.Tests.Play;
-using Brushwork.Game.Tests.Support;
 using Brushwork.Game.Upgrades;
 using Brushwork.Game.Work;
 
@@ -32,7 +31,7 @@ public class AutoplayPatienceTests
     [InlineData("dragged")]
     public void A_view_changing_under_its_tap_on_the_upgrade_windows_close_leaves_it_to_close_the_window_and_finish_the_level(string how)
     {
-        var world = GameWorlds.Create(GameScenes.StartingAt(1));
+        var world = TestWorlds.Create(GameScenes.StartingAt(1));
         world.Start(0);
         var player = new Autoplayer(0);
         UpgradeWindowMovement? window = null;
@@ -52,7 +51,7 @@ public class AutoplayPatienceTests
                 world.ScreenSize = View(how, 0);
             }
 
-            world.Step(GameWorlds.Frame);
+            world.Step(TestWorlds.Frame);
             closedAt = closedAt < 0 && changedAt >= 0 && window is { shadow.ActiveSelf: false } ? world.Time.Frame : closedAt;
         }
 
@@ -164,7 +163,7 @@ public class AutoplayPatienceTests
 
     private static (World World, PlayTrace Trace) Level()
     {
-        var world = GameWorlds.Create(GameScenes.StartingAt(1));
+        var world = TestWorlds.Create(GameScenes.StartingAt(1));
         var trace = new PlayTrace(world);
         world.Start(0);
         world.StepFrames(1);
@@ -178,7 +177,7 @@ public class AutoplayPatienceTests
         for (; n < limit && !done(); n++)
         {
             player.Drive(world);
-            world.Step(GameWorlds.Frame);
+            world.Step(TestWorlds.Frame);
         }
 
         return n;

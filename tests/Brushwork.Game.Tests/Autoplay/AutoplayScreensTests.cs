@@ -5,7 +5,6 @@ using Brushwork.Engine.Ui;
 using Brushwork.Game.Autoplay;
 using Brushwork.Game.Levels;
 using Brushwork.Game.Tests.Play;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Autoplay;
 
@@ -24,7 +23,7 @@ public class AutoplayScreensTests
     [InlineData(2)]
     public void After_the_level_end_it_taps_nothing_until_continue_has_rested_on_screen_for_a_reading_and_then_taps_it_once(int seed)
     {
-        var world = GameWorlds.Create(Managers(), LevelBuilder.Scene(OneRoom), GameWorlds.Empty("Next"));
+        var world = TestWorlds.Create(Managers(), LevelBuilder.Scene(OneRoom), TestWorlds.Empty("Next"));
         var trace = new PlayTrace(world);
         world.Start(0);
         var player = new Autoplayer(seed);
@@ -37,7 +36,7 @@ public class AutoplayScreensTests
         for (var n = 0; n < 60 * 120 && world.ActiveScene.BuildIndex != 2; n++)
         {
             player.Drive(world);
-            world.Step(GameWorlds.Frame);
+            world.Step(TestWorlds.Frame);
             var pointer = world.Ui.Pointer;
             if (pointer.TouchBegan)
             {

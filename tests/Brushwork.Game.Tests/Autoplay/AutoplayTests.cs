@@ -4,7 +4,6 @@ using Brushwork.Game.Frame;
 using Brushwork.Game.Levels;
 using Brushwork.Game.Rooms;
 using Brushwork.Game.Tests.Play;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Autoplay;
 
@@ -34,7 +33,7 @@ public class AutoplayTests
     [MemberData(nameof(LevelsAndSeeds))]
     public void The_autoplayer_completes_each_level_within_its_budget_and_goes_on_to_the_next(int level, int seed)
     {
-        var world = GameWorlds.Create(GameScenes.StartingAt(level));
+        var world = TestWorlds.Create(GameScenes.StartingAt(level));
         var trace = new PlayTrace(world);
         world.Start(0);
         var next = level == GameLevels.All.Count ? 1 : level + 1;
@@ -54,7 +53,7 @@ public class AutoplayTests
     {
         string Run(int seed)
         {
-            var world = GameWorlds.Create(GameScenes.StartingAt(1));
+            var world = TestWorlds.Create(GameScenes.StartingAt(1));
             var trace = new PlayTrace(world);
             world.Start(0);
             Play(world, new Autoplayer(seed), () => false, 60 * 40);
@@ -68,7 +67,7 @@ public class AutoplayTests
     [Fact]
     public void From_the_splash_it_plays_every_level_in_turn_and_wraps_back_to_the_first()
     {
-        var world = GameWorlds.Create(GameScenes.All);
+        var world = TestWorlds.Create(GameScenes.All);
         var trace = new PlayTrace(world);
         world.Start(0);
         var levels = GameLevels.All.Count + 1;
@@ -90,7 +89,7 @@ public class AutoplayTests
         for (; n < limit && !done(); n++)
         {
             player.Drive(world);
-            world.Step(GameWorlds.Frame);
+            world.Step(TestWorlds.Frame);
         }
 
         return n;

@@ -32,7 +32,7 @@ public class RotateButtonAtLevelEndTests
             LoadingScene.BuildManagers(w);
             w.LoadScene(1);
         });
-        var world = GameWorlds.Create(managers, LevelBuilder.Scene(OneRoom), GameWorlds.Empty("Next"));
+        var world = TestWorlds.Create(managers, LevelBuilder.Scene(OneRoom), TestWorlds.Empty("Next"));
         var trace = new PlayTrace(world);
         world.Start(0);
         world.StepFrames(2);

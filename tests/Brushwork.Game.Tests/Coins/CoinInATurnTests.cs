@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brushwork.Game.Coins;
 using Brushwork.Game.Tests.Levels;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Coins;
 

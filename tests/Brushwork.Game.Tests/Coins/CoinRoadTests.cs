@@ -18,7 +18,7 @@ public class CoinRoadTests
     [Fact]
     public void A_painted_wall_throws_a_coin_at_the_painters_feet_that_is_taken_after_its_delay_and_reaches_the_wallet_through_the_icon()
     {
-        var world = GameWorlds.Create(new SceneDefinition("Road", Build));
+        var world = TestWorlds.Create(new SceneDefinition("Road", Build));
         var trace = new PlayTrace(world);
         world.Start(0);
         world.StepFrames(1);
@@ -88,18 +88,18 @@ public class CoinRoadTests
             }
 
             world.HoldKeys(Vector2.Normalize(flat));
-            world.Step(GameWorlds.Frame);
+            world.Step(TestWorlds.Frame);
         }
 
         world.LetGo();
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
     }
 
     private static int StepUntil(World world, Func<bool> done, int limit = 600)
     {
         for (var i = 0; i < limit && !done(); i++)
         {
-            world.Step(GameWorlds.Frame);
+            world.Step(TestWorlds.Frame);
         }
 
         Assert.True(done(), "the awaited state never came");

@@ -35,8 +35,8 @@ internal sealed class CoinScene
         Player = world.FindEntity("Player")!;
         Floor = world.FindEntity("Floor")!.Node;
 
-        // The upgrade buttons are not in this scene; a listener lets the trace show the balance they would hear.
-        Hub.OnCoinChange += _ => { };
+        // The upgrade buttons are not in this scene.
+        StandIns.Listen(Hub.OnCoinChange);
     }
 
     public World World { get; }
@@ -66,11 +66,11 @@ internal sealed class CoinScene
     /// <summary>Builds and starts the scene and runs one frame; the player stands at <paramref name="player"/>.</summary>
     public static CoinScene Begin(int balance = 0, int poolSize = 10, Vector3? player = null)
     {
-        var world = GameWorlds.Create(new SceneDefinition("Coins", w => Build(w, balance, poolSize, player ?? Away)));
+        var world = TestWorlds.Create(new SceneDefinition("Coins", w => Build(w, balance, poolSize, player ?? Away)));
         var trace = new PlayTrace(world);
         world.Start(0);
         var scene = new CoinScene(world, trace);
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
         return scene;
     }
 
@@ -106,7 +106,7 @@ internal sealed class CoinScene
         var wasGrounded = coin.isGrounded;
         for (var i = 0; i < limit; i++)
         {
-            World.Step(GameWorlds.Frame);
+            World.Step(TestWorlds.Frame);
             if (wasGrounded && !coin.isGrounded)
             {
                 return Frame;

@@ -1,5 +1,3 @@
-using Brushwork.Game.Tests.Support;
-
 namespace Brushwork.Game.Tests.Coins;
 
 public class CoinWalletTests

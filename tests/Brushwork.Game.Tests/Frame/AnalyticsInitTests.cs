@@ -1,7 +1,6 @@
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Services;
 using Brushwork.Game.Templates;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Frame;
 
@@ -59,7 +58,7 @@ public class AnalyticsInitTests
 
     private static World Started(RuntimePlatform platform, TrackingAnswer answer = TrackingAnswer.Authorized, params SceneDefinition[] later)
     {
-        var world = GameWorlds.Create([new SceneDefinition("Loading", w => AnalyticsTemplate.Build(w)), .. later]);
+        var world = TestWorlds.Create([new SceneDefinition("Loading", w => AnalyticsTemplate.Build(w)), .. later]);
         world.Services.Platform = platform;
         world.Services.Analytics.TrackingAnswer = answer;
         world.Start(0);

@@ -4,7 +4,6 @@ using Brushwork.Engine.Hosting;
 using Brushwork.Game.Frame;
 using Brushwork.Game.Levels;
 using Brushwork.Game.Sound;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Frame;
 
@@ -16,7 +15,7 @@ public class AudioManagerTests
 
     public AudioManagerTests()
     {
-        world = GameWorlds.Create(new SceneDefinition("Loading", LoadingScene.BuildManagers));
+        world = TestWorlds.Create(new SceneDefinition("Loading", LoadingScene.BuildManagers));
         new TraceWriter(trace).Attach(world);
         world.Start(0);
         world.StepFrames(1);
@@ -111,7 +110,7 @@ public class AudioManagerTests
     [Fact]
     public void A_manager_made_on_demand_plays_nothing_and_warns_once()
     {
-        var bare = GameWorlds.Create(GameWorlds.Empty("Level"));
+        var bare = TestWorlds.Create(TestWorlds.Empty("Level"));
         bare.Start(0);
         bare.StepFrames(1);
         using var scope = bare.Enter();

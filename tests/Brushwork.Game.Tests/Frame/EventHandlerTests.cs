@@ -3,7 +3,6 @@ using System.Reflection;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Hosting;
 using Brushwork.Engine.Rendering;
-using Brushwork.Game.Tests.Support;
 using Brushwork.Game.Work;
 
 namespace Brushwork.Game.Tests.Frame;
@@ -46,7 +45,7 @@ public class EventHandlerTests
 
     public EventHandlerTests()
     {
-        world = GameWorlds.Create(new SceneDefinition("Level", w =>
+        world = TestWorlds.Create(new SceneDefinition("Level", w =>
         {
             new Entity(w, "EventHandler").Add<EventHandler>();
             var wall = new Entity(w, "Room1/Wall01");

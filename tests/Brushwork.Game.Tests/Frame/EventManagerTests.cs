@@ -1,5 +1,4 @@
 using Brushwork.Game.Frame;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Frame;
 
@@ -8,7 +7,7 @@ public class EventManagerTests
     [Fact]
     public void Level_events_reach_subscribers_in_order_and_raising_with_none_does_nothing()
     {
-        var world = GameWorlds.Create();
+        var world = TestWorlds.Create();
         using var scope = world.Enter();
         var events = EventManager.Instance;
         events.OnONLevelStart();
@@ -24,7 +23,7 @@ public class EventManagerTests
     [Fact]
     public void Next_level_reset_and_quit_empty_both_events()
     {
-        var world = GameWorlds.Create();
+        var world = TestWorlds.Create();
         using var scope = world.Enter();
         var events = EventManager.Instance;
         events.ONLevelStart += () => { };

@@ -1,6 +1,5 @@
 using Brushwork.Engine.Core;
 using Brushwork.Game.Frame;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Frame;
 
@@ -13,18 +12,18 @@ public class GameManagerTests
     [InlineData(5, 2, 0, 3)]
     public void Open_next_level_wraps_past_the_last_level_to_level_one(int scenesInBuild, int from, int? sceneCount, int expected)
     {
-        var world = GameWorlds.Create(Enumerable.Range(0, scenesInBuild).Select(i => GameWorlds.Empty($"S{i}")).ToArray());
+        var world = TestWorlds.Create(Enumerable.Range(0, scenesInBuild).Select(i => TestWorlds.Empty($"S{i}")).ToArray());
         world.Start(from);
         using var scope = world.Enter();
         var manager = GameManager.Instance;
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
         if (sceneCount is int count)
         {
             manager._sceneCount = count;
         }
 
         manager.OpenNextLevel();
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
 
         Assert.Equal(expected, world.ActiveScene.BuildIndex);
     }
@@ -32,7 +31,7 @@ public class GameManagerTests
     [Fact]
     public void Open_next_level_and_reload_empty_both_level_events()
     {
-        var world = GameWorlds.Create(GameWorlds.Empty("Loading"), GameWorlds.Empty("Level"));
+        var world = TestWorlds.Create(TestWorlds.Empty("Loading"), TestWorlds.Empty("Level"));
         world.Start(1);
         using var scope = world.Enter();
         var events = EventManager.Instance;
@@ -50,10 +49,10 @@ public class GameManagerTests
     public void Reload_and_next_level_empty_the_hub_so_no_handler_of_the_unloaded_scene_runs_again(bool next)
     {
         var level = new SceneDefinition("Level", w => new Entity(w, "Listener").Add<WallListener>());
-        var world = GameWorlds.Create(GameWorlds.Empty("Loading"), level, level);
+        var world = TestWorlds.Create(TestWorlds.Empty("Loading"), level, level);
         world.Start(1);
         using var scope = world.Enter();
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
         var old = world.FindEntity("Listener")!.Get<WallListener>()!;
         Assert.Equal(1, EventHandler.Instance.OnWallPaint.Count);
 
@@ -66,7 +65,7 @@ public class GameManagerTests
             GameManager.Instance.ReloadLevel();
         }
 
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
         EventHandler.Instance.ONOnWallPaint();
 
         Assert.Equal(next ? 2 : 1, world.ActiveScene.BuildIndex);

@@ -1,6 +1,5 @@
 using Brushwork.Engine.Hosting;
 using Brushwork.Game.Levels;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Frame;
 
@@ -11,14 +10,14 @@ public class LoadingManagerTests
     [Fact]
     public void The_loading_scene_holds_two_seconds_and_level_one_loads_in_frame_121()
     {
-        var world = GameWorlds.Create(GameScenes.All);
+        var world = TestWorlds.Create(GameScenes.All);
         var trace = new StringWriter();
         new TraceWriter(trace).Attach(world);
 
         world.Start(0);
         world.StepFrames(120);
         Assert.Equal(0, world.ActiveScene.BuildIndex);
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
 
         Assert.Equal(1, world.ActiveScene.BuildIndex);
         Assert.Equal(60, world.TargetFrameRate);
@@ -33,7 +32,7 @@ public class LoadingManagerTests
     [InlineData(false, false, 5.0, new[] { "isInitialized", "init", "isInitialized", "setAdvertiserTrackingEnabled True", "activateApp" }, false)]
     public void The_social_sdk_is_started_once_whatever_it_answers(bool warm, bool fails, double answerAfter, string[] calls, bool logsFailure)
     {
-        var world = GameWorlds.Create(GameScenes.All);
+        var world = TestWorlds.Create(GameScenes.All);
         var sdk = world.Services.Social;
         sdk.StartsInitialized = warm;
         sdk.InitFails = fails;

@@ -1,6 +1,5 @@
 using Brushwork.Engine.Core;
 using Brushwork.Game.Frame;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Frame;
 
@@ -10,7 +9,7 @@ public class SingletonTests
     public void The_first_manager_survives_loads_with_its_state_and_a_later_copy_removes_its_own_entity()
     {
         var calls = 0;
-        var world = GameWorlds.Create(
+        var world = TestWorlds.Create(
             new SceneDefinition("Loading", w => new Entity(w, "EventManager").Add<EventManager>()),
             new SceneDefinition("Level", w =>
             {
@@ -24,7 +23,7 @@ public class SingletonTests
         first.ONLevelStart += () => calls++;
 
         world.LoadScene(1);
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
 
         Assert.Same(first, EventManager.Instance);
         Assert.Null(world.FindEntity("EventManager (level)"));
@@ -36,7 +35,7 @@ public class SingletonTests
     [Fact]
     public void Instance_with_none_anywhere_makes_an_entity_named_after_the_class_that_survives_loads()
     {
-        var world = GameWorlds.Create(GameWorlds.Empty("A"), GameWorlds.Empty("B"));
+        var world = TestWorlds.Create(TestWorlds.Empty("A"), TestWorlds.Empty("B"));
         world.Start(0);
         using var scope = world.Enter();
 
@@ -54,11 +53,11 @@ public class SingletonTests
     [Fact]
     public void A_destroyed_instance_counts_as_none()
     {
-        var world = GameWorlds.Create();
+        var world = TestWorlds.Create();
         using var scope = world.Enter();
         var first = new Entity(world, "EventManager").Add<EventManager>();
         first.Entity.Destroy();
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
 
         Assert.False(EventManager.IsInitialized);
         Assert.NotSame(first, EventManager.Instance);
@@ -67,7 +66,7 @@ public class SingletonTests
     [Fact]
     public void A_manager_found_by_instance_before_its_own_created_hook_keeps_its_entity()
     {
-        var world = GameWorlds.Create(new SceneDefinition("Level", w =>
+        var world = TestWorlds.Create(new SceneDefinition("Level", w =>
         {
             new Entity(w, "AsksEarly").Add<AsksForGameManager>();
             new Entity(w, "GameManager").Add<GameManager>();
@@ -86,14 +85,14 @@ public class SingletonTests
     [Fact]
     public void A_duplicate_game_manager_still_sets_the_frame_rate_and_vibration_before_it_goes()
     {
-        var world = GameWorlds.Create(
+        var world = TestWorlds.Create(
             new SceneDefinition("A", w => new Entity(w, "GameManager").Add<GameManager>()),
             new SceneDefinition("B", w => new Entity(w, "GameManager (copy)").Add<GameManager>()));
         world.Start(0);
         world.TargetFrameRate = 30;
 
         world.LoadScene(1);
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
 
         Assert.Equal(60, world.TargetFrameRate);
         Assert.Equal(2, world.Services.Vibration.InitCount);

@@ -4,7 +4,6 @@ using Brushwork.Engine.Core;
 using Brushwork.Engine.Ui;
 using Brushwork.Game.Frame;
 using Brushwork.Game.Levels;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Frame;
 
@@ -32,7 +31,7 @@ public class StartButtonTests
         var pulsed = button.Node.LocalScale;
 
         world.Ui.QueueClick(button.Get<UiButton>()!);
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
         world.Ui.QueueClick(button.Get<UiButton>()!);
         world.StepFrames(30);
 
@@ -46,10 +45,10 @@ public class StartButtonTests
 
     private static (World World, Entity Button) Level()
     {
-        var world = GameWorlds.Create(new SceneDefinition("Loading", LoadingScene.BuildManagers), LevelBuilder.Scene(GameLevels.All[0]));
+        var world = TestWorlds.Create(new SceneDefinition("Loading", LoadingScene.BuildManagers), LevelBuilder.Scene(GameLevels.All[0]));
         world.Start(0);
         world.LoadScene(1);
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
         return (world, world.FindEntity("StartButton")!);
     }
 }

@@ -9,7 +9,6 @@ using Brushwork.Game.Rooms;
 using Brushwork.Game.Screens;
 using Brushwork.Game.Stations;
 using Brushwork.Game.Templates;
-using Brushwork.Game.Tests.Support;
 using Brushwork.Game.Upgrades;
 using Brushwork.Game.Work;
 
@@ -244,7 +243,7 @@ public class LevelDataTests
 
     private static (World World, LevelDefinition Level) Load(int number)
     {
-        var world = GameWorlds.Create(GameScenes.StartingAt(number));
+        var world = TestWorlds.Create(GameScenes.StartingAt(number));
         world.Start(0);
         world.StepFrames(2);
         Assert.Equal(number, world.ActiveScene.BuildIndex);

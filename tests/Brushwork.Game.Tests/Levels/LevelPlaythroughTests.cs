@@ -3,7 +3,6 @@ using Brushwork.Engine.Rendering;
 using Brushwork.Game.Frame;
 using Brushwork.Game.Levels;
 using Brushwork.Game.Tests.Play;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Levels;
 
@@ -12,7 +11,7 @@ public class LevelPlaythroughTests
     [Fact]
     public void Level_one_played_with_the_keys_and_taps_is_completed_and_continue_loads_level_two()
     {
-        var world = GameWorlds.Create(GameScenes.StartingAt(1));
+        var world = TestWorlds.Create(GameScenes.StartingAt(1));
         var trace = new PlayTrace(world);
         world.Start(0);
         world.StepFrames(2);
@@ -48,7 +47,7 @@ public class LevelPlaythroughTests
             LoadingScene.BuildManagers(w);
             w.LoadScene(1);
         });
-        var world = GameWorlds.Create(managers, LevelBuilder.Scene(level), GameWorlds.Empty("Next"));
+        var world = TestWorlds.Create(managers, LevelBuilder.Scene(level), TestWorlds.Empty("Next"));
         var trace = new PlayTrace(world);
         world.Start(0);
         world.StepFrames(2);

@@ -30,7 +30,7 @@ internal sealed class LevelRunner(World world, LevelDefinition level)
     /// <summary>Level <paramref name="number"/> of the game, started by a tap on its start button.</summary>
     public static LevelRunner Start(int number, out PlayTrace trace)
     {
-        var world = GameWorlds.Create(GameScenes.StartingAt(number));
+        var world = TestWorlds.Create(GameScenes.StartingAt(number));
         trace = new PlayTrace(world);
         world.Start(0);
         world.StepFrames(2);
@@ -43,7 +43,7 @@ internal sealed class LevelRunner(World world, LevelDefinition level)
     public void Press(Vector2 at)
     {
         World.Ui.Pointer.Feed(at, held: true);
-        World.Step(GameWorlds.Frame);
+        World.Step(TestWorlds.Frame);
     }
 
     /// <summary>Moves the held thumb to <paramref name="at"/>; the joystick reads it in the next frame.</summary>
@@ -71,7 +71,7 @@ internal sealed class LevelRunner(World world, LevelDefinition level)
     {
         World.LetGo();
         Player.Node.Position = at;
-        World.Step(GameWorlds.Frame);
+        World.Step(TestWorlds.Frame);
     }
 
     /// <summary>Taps the button where it is drawn: a press in one frame, the release in the next.</summary>
@@ -80,16 +80,16 @@ internal sealed class LevelRunner(World world, LevelDefinition level)
         var corners = World.FindEntity(buttonName)!.Get<UiRect>()!.GetWorldCorners();
         var centre = (corners.BottomLeft + corners.TopRight) / 2;
         World.Ui.Pointer.Feed(new Vector2(centre.X, centre.Y), held: true);
-        World.Step(GameWorlds.Frame);
+        World.Step(TestWorlds.Frame);
         World.Ui.Pointer.Feed(new Vector2(centre.X, centre.Y), held: false);
-        World.Step(GameWorlds.Frame);
+        World.Step(TestWorlds.Frame);
     }
 
     public void WaitUntil(Func<bool> done, int limit, string what)
     {
         for (var i = 0; i < limit && !done(); i++)
         {
-            World.Step(GameWorlds.Frame);
+            World.Step(TestWorlds.Frame);
         }
 
         Assert.True(done(), $"never came: {what} (frame {World.Time.Frame})");
@@ -180,7 +180,7 @@ internal sealed class LevelRunner(World world, LevelDefinition level)
                 }
 
                 World.HoldKeys(Vector2.Normalize(flat));
-                World.Step(GameWorlds.Frame);
+                World.Step(TestWorlds.Frame);
             }
 
             var left = point - Player.Node.Position;
@@ -188,7 +188,7 @@ internal sealed class LevelRunner(World world, LevelDefinition level)
         }
 
         World.LetGo();
-        World.Step(GameWorlds.Frame);
+        World.Step(TestWorlds.Frame);
     }
 
     private static List<T> Children<T>(Room room, int child) where T : Component =>

@@ -20,7 +20,7 @@ public class FrameAllocationTests
             for (var i = 0; i < frames; i++, walked++)
             {
                 play.World.HoldKeys(new Vector2(0, (walked / 24) % 2 == 0 ? -1 : 1));
-                play.World.Step(GameWorlds.Frame);
+                play.World.Step(TestWorlds.Frame);
             }
         }
 

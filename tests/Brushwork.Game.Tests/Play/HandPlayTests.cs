@@ -1,5 +1,4 @@
 using Brushwork.Game.Levels;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Play;
 
@@ -9,7 +8,7 @@ public class HandPlayTests
     [Fact]
     public void A_person_dragging_the_joystick_finishes_levels_one_to_three_with_every_wall_and_tile_done()
     {
-        var world = GameWorlds.Create(GameScenes.StartingAt(1));
+        var world = TestWorlds.Create(GameScenes.StartingAt(1));
         var trace = new PlayTrace(world);
         world.Start(0);
         var hand = new HandPlayer(world, seed: 3);

@@ -7,7 +7,6 @@ using Brushwork.Game.Player;
 using Brushwork.Game.Rooms;
 using Brushwork.Game.Tests.Levels;
 using Brushwork.Game.Tests.Reliability;
-using Brushwork.Game.Tests.Support;
 using Brushwork.Game.Work;
 
 namespace Brushwork.Game.Tests.Play;
@@ -304,7 +303,7 @@ internal sealed class HandPlayer(World world, int seed)
 
     private void Frame()
     {
-        World.Step(GameWorlds.Frame);
+        World.Step(TestWorlds.Frame);
         if (invariants.Check(World) is { } broken)
         {
             Assert.Fail($"frame {World.Time.Frame}: {broken}");

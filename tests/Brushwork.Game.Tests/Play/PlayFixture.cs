@@ -56,15 +56,12 @@ internal sealed class PlayFixture
         Pool = world.FindEntity("CarpetPool")!.Get<CarpetPooler>()!;
         Park = world.FindEntity("CarpetPark")!.Node;
 
-        // The load display, the room, coin and particle managers are not in this scene; a listener lets the
-        // trace show the events only they would hear.
-        Hub.OnPaintCountChange += (_, _) => { };
-        Hub.OnCarpetCountChange += _ => { };
-        Hub.OnWallPaint += Nothing;
-        Hub.OnCarpetCurrentTarget += Nothing;
-        Hub.OnCompleteParticlePlay += _ => { };
-        Hub.OnSpawnCoin += (_, _, _) => { };
-        Hub.OnRoomExitRotateRoomToDefault += Nothing;
+        // The load display, the room, coin and particle managers are not in this scene.
+        StandIns.Listen(Hub.OnPaintCountChange);
+        StandIns.Listen(Hub.OnCarpetCountChange);
+        StandIns.Listen(Hub.OnWallPaint, Hub.OnCarpetCurrentTarget, Hub.OnRoomExitRotateRoomToDefault);
+        StandIns.Listen(Hub.OnCompleteParticlePlay);
+        StandIns.Listen(Hub.OnSpawnCoin);
     }
 
     public World World { get; }
@@ -112,11 +109,11 @@ internal sealed class PlayFixture
     /// </summary>
     public static PlayFixture Begin(Action<UpgradeManager>? upgrades = null, float rollTime = 1f, int poolSize = 8)
     {
-        var world = GameWorlds.Create(new SceneDefinition("Play", w => Build(w, upgrades, rollTime, poolSize)));
+        var world = TestWorlds.Create(new SceneDefinition("Play", w => Build(w, upgrades, rollTime, poolSize)));
         var trace = new PlayTrace(world);
         world.Start(0);
         var fixture = new PlayFixture(world, trace);
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
         return fixture;
     }
 
@@ -127,7 +124,7 @@ internal sealed class PlayFixture
     {
         for (var i = 0; i < limit && !done(); i++)
         {
-            World.Step(GameWorlds.Frame);
+            World.Step(TestWorlds.Frame);
         }
 
         Assert.True(done(), "the awaited state never came");
@@ -146,11 +143,11 @@ internal sealed class PlayFixture
             }
 
             World.HoldKeys(Vector2.Normalize(flat));
-            World.Step(GameWorlds.Frame);
+            World.Step(TestWorlds.Frame);
         }
 
         World.LetGo();
-        World.Step(GameWorlds.Frame);
+        World.Step(TestWorlds.Frame);
         return Frame;
     }
 
@@ -159,7 +156,7 @@ internal sealed class PlayFixture
     {
         var offset = spot - Player.Node.Position;
         World.HoldKeys(Vector2.Normalize(new Vector2(offset.X, offset.Z)));
-        World.Step(GameWorlds.Frame);
+        World.Step(TestWorlds.Frame);
         return Frame;
     }
 
@@ -207,10 +204,6 @@ internal sealed class PlayFixture
     {
         using var scope = World.Enter();
         raise(Hub);
-    }
-
-    private static void Nothing()
-    {
     }
 
     private static void Build(World world, Action<UpgradeManager>? upgrades, float rollTime, int poolSize)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brushwork.Engine.Ui;
 using Brushwork.Game.Tests.Levels;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Player;
 

@@ -1,7 +1,6 @@
 using Brushwork.Game.Autoplay;
 using Brushwork.Game.Levels;
 using Brushwork.Game.Tests.Play;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Reliability;
 
@@ -52,7 +51,7 @@ public class LongFrameTests
     {
         // With this seed the built-in player turns the first room: every moment comes.
         var level = GameLevels.All[0];
-        var world = GameWorlds.Create(GameScenes.StartingAt(level.Number));
+        var world = TestWorlds.Create(GameScenes.StartingAt(level.Number));
         var trace = new PlayTrace(world);
         var invariants = new PlayInvariants();
         var player = new Autoplayer(1);
@@ -65,7 +64,7 @@ public class LongFrameTests
             player.Drive(world);
             var odd = hit < 0 && watch.Now(world);
             hit = odd ? world.Time.Frame : hit;
-            world.Step(odd ? frame : GameWorlds.Frame);
+            world.Step(odd ? frame : TestWorlds.Frame);
             var broken = invariants.Check(world);
             Assert.True(broken is null, $"frame {world.Time.Frame}, {moment} met a {frame} s frame at {hit}: {broken}");
         }

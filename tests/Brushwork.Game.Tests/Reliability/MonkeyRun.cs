@@ -1,6 +1,5 @@
 using System.Globalization;
 using Brushwork.Engine.Core;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Reliability;
 
@@ -9,7 +8,7 @@ internal static class MonkeyRun
 {
     public static MonkeyReport Play(IReadOnlyList<SceneDefinition> scenes, int seed, int frames, string replay)
     {
-        var world = GameWorlds.Create(scenes);
+        var world = TestWorlds.Create(scenes);
         var monkey = new Monkey(seed);
         var invariants = new PlayInvariants();
         world.Start(0);

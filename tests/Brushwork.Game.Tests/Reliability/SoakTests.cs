@@ -1,7 +1,6 @@
 using System.Globalization;
 using Brushwork.Game.Autoplay;
 using Brushwork.Game.Levels;
-using Brushwork.Game.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Brushwork.Game.Tests.Reliability;
@@ -35,7 +34,7 @@ public class SoakTests(ITestOutputHelper output)
         var count = LevelCount();
         var levels = GameLevels.All.Count;
         var fresh = Enumerable.Range(1, levels).ToDictionary(n => n, FreshLoad);
-        var world = GameWorlds.Create(GameScenes.All);
+        var world = TestWorlds.Create(GameScenes.All);
         world.Start(0);
         var player = new Autoplayer(0);
         var squeeze = new ViewSqueeze(0, oneWaitIn: 4);
@@ -53,7 +52,7 @@ public class SoakTests(ITestOutputHelper output)
                 squeeze.BeforeLook(world);
                 player.Drive(world);
                 squeeze.AfterLook(world, player.Waiting);
-                world.Step(GameWorlds.Frame);
+                world.Step(TestWorlds.Frame);
 
                 // Not in the frame that loaded the next scene: its census comes first, with nothing of the checker's in it.
                 if (world.ActiveScene.BuildIndex == scene && invariants.Check(world) is { } broken)
@@ -74,7 +73,7 @@ public class SoakTests(ITestOutputHelper output)
             // round is the warm-up, in which the engine's pools and the bounded logs grow to what play needs of them.
             // Measured a frame in, once the built-in player has let go of the level it played, as a window's player would.
             player.Drive(world);
-            world.Step(GameWorlds.Frame);
+            world.Step(TestWorlds.Frame);
             var bytes = ManagedBytes();
             if (loads > levels && loads <= 2 * levels)
             {
@@ -101,9 +100,9 @@ public class SoakTests(ITestOutputHelper output)
     // The frame in which the level scene was loaded and started, with no play yet.
     private static SceneCensus FreshLoad(int level)
     {
-        var world = GameWorlds.Create(GameScenes.StartingAt(level));
+        var world = TestWorlds.Create(GameScenes.StartingAt(level));
         world.Start(0);
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
         Assert.Equal(level, world.ActiveScene.BuildIndex);
         return SceneCensus.Of(world);
     }

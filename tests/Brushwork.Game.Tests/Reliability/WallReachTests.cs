@@ -9,7 +9,7 @@ using Brushwork.Game.Work;
 
 namespace Brushwork.Game.Tests.Reliability;
 
-/// <summary>A wall is worked on from inside its room: from the corridor, the gap between rooms or a room ahead it is out of reach.</summary>
+/// <summary>A wall is worked on from inside its room: from the aisle, the gap between rooms or a room ahead it is out of reach.</summary>
 public class WallReachTests
 {
     public static TheoryData<int> Levels => [.. GameLevels.All.Select(l => l.Number)];
@@ -18,9 +18,9 @@ public class WallReachTests
     [MemberData(nameof(Levels))]
     public void Every_walls_volume_begins_at_its_inner_face_and_reaches_into_its_room(int number)
     {
-        var world = GameWorlds.Create(GameScenes.StartingAt(number));
+        var world = TestWorlds.Create(GameScenes.StartingAt(number));
         world.Start(0);
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
         foreach (var room in world.FindFirst<RoomManager>()!.rooms)
         {
             var centre = room.Node.GetChild(1).Children.Aggregate(Vector3.Zero, (sum, t) => sum + t.Position) / room.Node.GetChild(1).ChildCount;
@@ -41,7 +41,7 @@ public class WallReachTests
     public void Pressed_into_the_gap_between_two_rows_of_rooms_from_outside_the_painter_paints_neither_wall()
     {
         var level = GameLevels.All[1];
-        var world = GameWorlds.Create(GameScenes.StartingAt(level.Number));
+        var world = TestWorlds.Create(GameScenes.StartingAt(level.Number));
         var trace = new PlayTrace(world);
         world.Start(0);
         world.StepFrames(2);
@@ -62,7 +62,7 @@ public class WallReachTests
             for (var i = 0; i < 30; i++)
             {
                 world.HoldKeys(Vector2.UnitX);
-                world.Step(GameWorlds.Frame);
+                world.Step(TestWorlds.Frame);
             }
 
             world.LetGo();

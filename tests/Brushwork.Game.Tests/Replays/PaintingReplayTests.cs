@@ -6,7 +6,6 @@ using Brushwork.Game.Frame;
 using Brushwork.Game.Levels;
 using Brushwork.Game.Tests.Levels;
 using Brushwork.Game.Tests.Play;
-using Brushwork.Game.Tests.Support;
 using Brushwork.Game.Work;
 
 namespace Brushwork.Game.Tests.Replays;
@@ -161,7 +160,7 @@ public class PaintingReplayTests
 
         private Replay(Recording recording)
         {
-            World = GameWorlds.Create(GameScenes.StartingAt(1));
+            World = TestWorlds.Create(GameScenes.StartingAt(1));
             Trace = new PlayTrace(World);
             player = RecordingPlayer.Attach(World, recording, HostActions.Named);
             World.Start(0);
@@ -197,7 +196,7 @@ public class PaintingReplayTests
                 return false;
             }
 
-            World.Step(GameWorlds.Frame);
+            World.Step(TestWorlds.Frame);
             return true;
         }
 
@@ -212,7 +211,7 @@ public class PaintingReplayTests
 
         private static void Make(string path, Action<PersonScript> script)
         {
-            var world = GameWorlds.Create(GameScenes.StartingAt(1));
+            var world = TestWorlds.Create(GameScenes.StartingAt(1));
             using var recorder = RunRecorder.Create(world, path, [new RecordedOption("start-level", "1")]);
             world.Start(0);
             world.StepFrames(2);

@@ -44,7 +44,7 @@ internal sealed class PersonScript(LevelRunner run)
                 }
 
                 World.HoldKeys(keys);
-                World.Step(GameWorlds.Frame);
+                World.Step(TestWorlds.Frame);
             }
         }
 
@@ -55,7 +55,7 @@ internal sealed class PersonScript(LevelRunner run)
     {
         keys = Vector2.Zero;
         World.LetGo();
-        World.Step(GameWorlds.Frame);
+        World.Step(TestWorlds.Frame);
     }
 
     public void Wait(int frames) => World.StepFrames(frames);
@@ -65,11 +65,11 @@ internal sealed class PersonScript(LevelRunner run)
     {
         var radius = World.FindFirst<FloatingJoystick>()!.ScreenRadius;
         World.Ui.Pointer.Feed(ThumbDown, held: true);
-        World.Step(GameWorlds.Frame);
+        World.Step(TestWorlds.Frame);
         World.Ui.Pointer.Feed(ThumbDown + (share * radius), held: true);
         World.StepFrames(frames);
         World.Ui.Pointer.Feed(ThumbDown + (share * radius), held: false);
-        World.Step(GameWorlds.Frame);
+        World.Step(TestWorlds.Frame);
     }
 
     public void Tap(string button) => run.Tap(button);

@@ -16,7 +16,7 @@ public class RecordedRunTests
         var path = Path.Combine(Path.GetTempPath(), $"brushwork-recorded-{Guid.NewGuid():N}.txt");
         try
         {
-            var world = GameWorlds.Create(GameScenes.StartingAt(1));
+            var world = TestWorlds.Create(GameScenes.StartingAt(1));
             var recorded = Traced(world);
             using (RunRecorder.Create(world, path, [new RecordedOption("start-level", "1")]))
             {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brushwork.Game.Tests.Levels;
-using Brushwork.Game.Tests.Support;
 using Brushwork.Game.Work;
 
 namespace Brushwork.Game.Tests.Rooms;

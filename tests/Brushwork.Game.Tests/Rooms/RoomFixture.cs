@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
-using Brushwork.Engine.Events;
 using Brushwork.Engine.Rendering;
 using Brushwork.Game.Frame;
 using Brushwork.Game.Rooms;
@@ -24,11 +23,6 @@ internal sealed class RoomFixture
     /// <summary>The gap along x between one room's floor and the next one's.</summary>
     private const float Spacing = 3;
 
-    private static readonly string[] StandIns =
-    [
-        "OnChangeProvider", "OnRoomDone", "OnLevelDone", "OnSwitchToFrontCamera", "OnSwitchToGatheringCamera", "OnFloorApproach",
-    ];
-
     private RoomFixture(World world, PlayTrace trace)
     {
         World = world;
@@ -41,15 +35,10 @@ internal sealed class RoomFixture
         Player = world.FindEntity("Player");
         Pool = world.FindFirst<CarpetPooler>();
 
-        foreach (var name in StandIns)
-        {
-            var field = (HubEvent)typeof(EventHandler).GetField(name)!.GetValue(Hub)!;
-            field += Nothing;
-        }
-
-        Hub.OnCompleteParticlePlay += _ => { };
-        Hub.OnSpawnCoin += (_, _, _) => { };
-        EventManager.Instance.ONLevelEnd += _ => { };
+        StandIns.Listen(Hub.OnChangeProvider, Hub.OnRoomDone, Hub.OnLevelDone, Hub.OnSwitchToFrontCamera, Hub.OnSwitchToGatheringCamera, Hub.OnFloorApproach);
+        StandIns.Listen(Hub.OnCompleteParticlePlay);
+        StandIns.Listen(Hub.OnSpawnCoin);
+        StandIns.Listen(EventManager.Instance.ONLevelEnd);
     }
 
     public World World { get; }
@@ -78,11 +67,11 @@ internal sealed class RoomFixture
     /// <summary>Builds the level, starts it and steps its first frame.</summary>
     public static RoomFixture Begin(RoomSize[] rooms, bool player = false, bool pool = false)
     {
-        var world = GameWorlds.Create(new SceneDefinition("Rooms", w => Build(w, rooms, player, pool)));
+        var world = TestWorlds.Create(new SceneDefinition("Rooms", w => Build(w, rooms, player, pool)));
         var trace = new PlayTrace(world);
         world.Start(0);
         var fixture = new RoomFixture(world, trace);
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
         return fixture;
     }
 
@@ -206,10 +195,6 @@ internal sealed class RoomFixture
 
     private static IEnumerable<T> Surfaces<T>(Room room, int child) where T : Component =>
         room.Node.GetChild(child).Children.Select(c => c.Entity.Get<T>()!);
-
-    private static void Nothing()
-    {
-    }
 
     private static void Build(World world, RoomSize[] sizes, bool player, bool pool)
     {

@@ -4,7 +4,6 @@ using Brushwork.Game.Frame;
 using Brushwork.Game.Levels;
 using Brushwork.Game.Screens;
 using Brushwork.Game.Templates;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Screens;
 
@@ -28,7 +27,7 @@ internal sealed class EndScreenScene
 
     public static EndScreenScene Start(float animationMoveTime = 0.5f)
     {
-        var world = GameWorlds.Create(
+        var world = TestWorlds.Create(
             new SceneDefinition("Loading", LoadingScene.BuildManagers),
             new SceneDefinition("Level", w =>
             {
@@ -36,11 +35,11 @@ internal sealed class EndScreenScene
                 EndScreenTemplate.Success(canvas, animationMoveTime);
                 EndScreenTemplate.Fail(canvas, animationMoveTime);
             }),
-            GameWorlds.Empty("Level 2"),
-            GameWorlds.Empty("Level 3"));
+            TestWorlds.Empty("Level 2"),
+            TestWorlds.Empty("Level 3"));
         world.Start(0);
         world.LoadScene(Level);
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
         return new EndScreenScene(world);
     }
 

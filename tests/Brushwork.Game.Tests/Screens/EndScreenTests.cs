@@ -3,7 +3,6 @@ using Brushwork.Engine.Core;
 using Brushwork.Engine.Tweening;
 using Brushwork.Engine.Ui;
 using Brushwork.Game.Frame;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Screens;
 
@@ -130,7 +129,7 @@ public class EndScreenTests
         var button = scene.Element(name).Get<UiButton>()!;
 
         world.Ui.QueueClick(button);
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
 
         // The load waits for the next frame; a level event the button's action would empty again shows whether it ran twice.
         using var scope = world.Enter();
@@ -141,7 +140,7 @@ public class EndScreenTests
         Assert.Single(scene.Heard, r => r.Clip == "buttonClickSfx");
         Assert.Equal(0, button.ListenerCount);
 
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
         Assert.Equal(loaded, world.ActiveScene.BuildIndex);
         Assert.True(screen.IsDestroyed);
         Assert.Single(scene.Heard, r => r.Clip == "buttonClickSfx");

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Tweening;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Screens;
 

@@ -1,6 +1,5 @@
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Tweening;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Screens;
 
@@ -14,7 +13,7 @@ internal static class Timeline
         values[0] = read();
         for (var k = 1; k <= frames; k++)
         {
-            world.Step(GameWorlds.Frame);
+            world.Step(TestWorlds.Frame);
             values[k] = read();
         }
 

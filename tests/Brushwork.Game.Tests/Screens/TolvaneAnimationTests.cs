@@ -5,7 +5,6 @@ using Brushwork.Engine.Ui;
 using Brushwork.Game.Levels;
 using Brushwork.Game.Screens;
 using Brushwork.Game.Templates;
-using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Screens;
 
@@ -99,13 +98,13 @@ public class TolvaneAnimationTests
     [Fact]
     public void The_loading_scene_can_unload_the_rocking_logo()
     {
-        var world = GameWorlds.Create(
+        var world = TestWorlds.Create(
             new SceneDefinition("Loading", w =>
             {
                 LoadingScene.BuildManagers(w);
                 SplashTemplate.Build(ScreenUiTemplate.Canvas(w), HorseY, 1f);
             }),
-            GameWorlds.Empty("Level"));
+            TestWorlds.Empty("Level"));
         world.Start(0);
         world.StepFrames(120);
 
@@ -119,7 +118,7 @@ public class TolvaneAnimationTests
     private static (World World, TolvaneAnimation Logo) Splash(float horseRotationTime)
     {
         TolvaneAnimation? logo = null;
-        var world = GameWorlds.Create(new SceneDefinition("Loading", w =>
+        var world = TestWorlds.Create(new SceneDefinition("Loading", w =>
         {
             LoadingScene.BuildManagers(w);
             logo = SplashTemplate.Build(ScreenUiTemplate.Canvas(w), HorseY, horseRotationTime);

@@ -39,7 +39,7 @@ internal static class StationScenes
     {
         while (world.Time.Frame < frame)
         {
-            world.Step(GameWorlds.Frame);
+            world.Step(TestWorlds.Frame);
         }
     }
 

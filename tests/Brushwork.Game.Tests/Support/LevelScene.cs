@@ -10,7 +10,7 @@ internal static class LevelScene
     /// <summary>A world whose only scene is <paramref name="build"/>, built and started, before its first frame.</summary>
     public static World Start(Action<World> build)
     {
-        var world = GameWorlds.Create(new SceneDefinition("Level", build));
+        var world = TestWorlds.Create(new SceneDefinition("Level", build));
         world.Start(0);
         return world;
     }

@@ -75,12 +75,12 @@ internal static class PlayerScene
         if (!pointer.Touching)
         {
             pointer.Feed(JoystickBase, held: true);
-            world.Step(GameWorlds.Frame);
+            world.Step(TestWorlds.Frame);
         }
 
         var joystick = world.FindFirst<FloatingJoystick>()!;
         pointer.Feed(JoystickBase + (direction * joystick.ScreenRadius), held: true);
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
     }
 
     /// <summary>Holds direction keys (the joystick takes them normalised) from the next frame on; zero lets go of them.</summary>

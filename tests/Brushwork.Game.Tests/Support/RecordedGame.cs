@@ -21,7 +21,7 @@ internal static class RecordedGame
         }
 
         var level = recording.Option("start-level");
-        var world = GameWorlds.Create(level is null ? GameScenes.All : GameScenes.StartingAt(int.Parse(level, CultureInfo.InvariantCulture)));
+        var world = TestWorlds.Create(level is null ? GameScenes.All : GameScenes.StartingAt(int.Parse(level, CultureInfo.InvariantCulture)));
         if (trace is not null)
         {
             new TraceWriter(trace).Attach(world);

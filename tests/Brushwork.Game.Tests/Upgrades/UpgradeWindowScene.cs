@@ -64,7 +64,7 @@ internal sealed class UpgradeWindowScene
             new Entity(w, "Wallet").Add<StandInWallet>().balance = balance;
             UpgradeWindowTemplate.Build(ScreenUiTemplate.Canvas(w), OpenPosition);
         });
-        world.Step(GameWorlds.Frame);
+        world.Step(TestWorlds.Frame);
         return new UpgradeWindowScene(world);
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brushwork.Game.Tests.Levels;
 using Brushwork.Game.Tests.Play;
-using Brushwork.Game.Tests.Support;
 using Brushwork.Game.Work;
 
 namespace Brushwork.Game.Tests.Work;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brushwork.Game.Tests.Levels;
-using Brushwork.Game.Tests.Support;
 using Brushwork.Game.Work;
 
 namespace Brushwork.Game.Tests.Work;
@@ -46,7 +45,7 @@ public class WorkRingTests
         var checkedFrames = 0;
         for (var frame = 0; frame < 60; frame++, checkedFrames++)
         {
-            run.World.Step(GameWorlds.Frame);
+            run.World.Step(TestWorlds.Frame);
             if (!ring.IsFilling)
             {
                 break;

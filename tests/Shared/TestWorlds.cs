@@ -1,9 +1,12 @@
 using Brushwork.Engine.Core;
 
-namespace Brushwork.Game.Tests.Support;
+namespace Brushwork.Tests.Support;
 
-/// <summary>Worlds for game tests: quiet diagnostics, any failure of game code fails the test, stepped at exactly 1/60 s.</summary>
-internal static class GameWorlds
+/// <summary>
+/// Worlds for tests: quiet diagnostics, any failure of a hook, a callback or game code fails the test, stepped at
+/// exactly 1/60 s. One file, compiled into each test project that builds worlds.
+/// </summary>
+internal static class TestWorlds
 {
     public const double Frame = 1.0 / 60.0;
 
@@ -15,11 +18,11 @@ internal static class GameWorlds
         return world;
     }
 
-    public static void StepFrames(this World world, int frames)
+    public static void StepFrames(this World world, int frames, double delta = Frame)
     {
         for (var i = 0; i < frames; i++)
         {
-            world.Step(Frame);
+            world.Step(delta);
         }
     }
 
