@@ -6,8 +6,9 @@ using Brushwork.Engine.Ui;
 namespace Brushwork.Desktop.Tests;
 
 /// <summary>
-/// No text of the screen overlay is cut by the view's edge, at the level's start, with the upgrade window open and
-/// on the success screen, in a phone-shaped window and in a wide one. Each shown text's line is set with the
+/// No text of the screen overlay is cut by the view's edge or lies under the rotate button, at the level's start,
+/// with the rotate button up, with the upgrade window open and on the success screen, in phone-shaped windows of
+/// two sizes and in a wide one. Each shown text's line is set with the
 /// window's own font where the engine puts its rect; the screenshot shows its letters there, and none past its ends.
 /// </summary>
 [Collection(WindowTests.Collection)]
@@ -19,11 +20,16 @@ public class TextFitTests
     public static TheoryData<string, double, int, int> Moments => new()
     {
         { "start", ScreensScene.StartAt, 540, 960 },
+        { "rotate button", ScreensScene.RotateAt, 540, 960 },
         { "upgrade window", ScreensScene.UpgradeAt, 540, 960 },
         { "success screen", ScreensScene.SuccessAt, 540, 960 },
         { "start", ScreensScene.StartAt, 1280, 720 },
         { "upgrade window", ScreensScene.UpgradeAt, 1280, 720 },
         { "success screen", ScreensScene.SuccessAt, 1280, 720 },
+        { "start", ScreensScene.StartAt, 360, 640 },
+        { "rotate button", ScreensScene.RotateAt, 360, 640 },
+        { "upgrade window", ScreensScene.UpgradeAt, 360, 640 },
+        { "success screen", ScreensScene.SuccessAt, 360, 640 },
     };
 
     [WindowTheory]
@@ -44,13 +50,18 @@ public class TextFitTests
             var view = scene.View;
             var font = GlyphAdvances.Load();
             var texts = scene.Texts();
-            Assert.True(texts.Count >= 3, $"only {texts.Count} texts show at the {moment}");
+            // In play only the HUD's two show; every screen adds its own.
+            var least = moment == "rotate button" ? 2 : 3;
+            Assert.True(texts.Count >= least, $"only {texts.Count} texts show at the {moment}");
 
+            var rotate = scene.ShownBox("RotateButton");
+            Assert.True(moment != "rotate button" || rotate is not null, $"the rotate button is not up at the {moment}");
             var seen = 0;
             foreach (var text in texts)
             {
                 var (left, top, right, bottom) = LineOf(text, font);
                 var where = $"{text.Name} \"{text.Text}\" at the {moment} in {width}x{height}: {left:0}..{right:0} x {top:0}..{bottom:0}";
+                Assert.False(rotate is var (bl, bt, br, bb) && left < br && right > bl && top < bb && bottom > bt, $"{where} lies under the rotate button at {rotate}");
                 Assert.True(left >= view.Left - 1 && right <= view.Left + view.Width + 1, $"{where} is cut by the view's side ({view.Left}..{view.Left + view.Width})");
                 Assert.True(top >= view.Top - 1 && bottom <= view.Top + view.Height + 1, $"{where} is cut by the view's top or bottom");
                 if (text.Covered)

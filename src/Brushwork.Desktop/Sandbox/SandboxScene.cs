@@ -61,7 +61,7 @@ public static class SandboxScene
     private static void WorldCounter(World world, Entity painter)
     {
         var counter = new Entity(world, "Counter", painter);
-        counter.Node.LocalPosition = new Vector3(0, 1.95f, 0);
+        counter.Node.LocalPosition = PainterTemplate.CounterPosition;
         counter.Node.LocalScale = new Vector3(0.006f);
         var canvas = counter.Add<UiCanvas>();
         canvas.WorldSpace = true;

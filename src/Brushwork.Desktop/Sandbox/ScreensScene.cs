@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Game.Frame;
 using Brushwork.Game.Levels;
@@ -8,13 +9,17 @@ namespace Brushwork.Desktop.Sandbox;
 
 /// <summary>
 /// The host's screens fixture: level 1 as it starts, then, by itself, its start tapped, coins flying to the
-/// counter, the upgrade window opened and closed, and the level won, so each of its screens can be looked at
+/// counter, the painter hidden behind a wall (the rotate button up) and back, the upgrade window opened and
+/// closed, and the level won, so each of its screens can be looked at
 /// (and checked) at a known moment without playing the level through.
 /// </summary>
 public static class ScreensScene
 {
     /// <summary>The level's start, the start button showing.</summary>
     public const double StartAt = 1.0;
+
+    /// <summary>The painter hidden behind room 1's near wall, the rotate button showing beside it.</summary>
+    public const double RotateAt = 2.5;
 
     /// <summary>The upgrade window open, every upgrade affordable.</summary>
     public const double UpgradeAt = 4.0;
@@ -24,6 +29,8 @@ public static class ScreensScene
 
     private const double TapAt = 1.5;
     private const double CoinsAt = 1.6;
+    private const double HideAt = 1.8;
+    private const double BackAt = 2.8;
     private const double OpenAt = 3.0;
     private const double CloseAt = 5.0;
     private const double WinAt = 5.5;
@@ -61,13 +68,19 @@ public static class ScreensScene
                     var painter = World.FindEntity("Player");
                     EventHandler.Instance.ONOnCoinGain(Coins, painter?.Node.Position ?? default);
                     break;
-                case 2 when time >= OpenAt:
+                case 2 when time >= HideAt:
+                    Move(HiddenSpot());
+                    break;
+                case 3 when time >= BackAt:
+                    Move(Layout.PlayerStart);
+                    break;
+                case 4 when time >= OpenAt:
                     EventHandler.Instance.ONOnOpenUpgradeWindow();
                     break;
-                case 3 when time >= CloseAt:
+                case 5 when time >= CloseAt:
                     World.FindFirst<UpgradeWindowMovement>()?.HideUpgradeWindow();
                     break;
-                case 4 when time >= WinAt:
+                case 6 when time >= WinAt:
                     EventManager.Instance.OnONLevelEnd(true);
                     break;
                 default:
@@ -75,6 +88,20 @@ public static class ScreensScene
             }
 
             step++;
+        }
+
+        private static LevelLayout Layout { get; } = new(GameLevels.All[0]);
+
+        // Pressed to the near wall of the first room, where the wall stands between the camera and the painter.
+        private static Vector3 HiddenSpot() =>
+            Layout.RoomCentre(0) + new Vector3(0, 0, 0.6f - (Layout.RoomDepth / 2));
+
+        private void Move(Vector3 to)
+        {
+            if (World.FindEntity("Player") is { } painter)
+            {
+                painter.Node.Position = to;
+            }
         }
     }
 }

@@ -23,6 +23,15 @@ public sealed class CameraRotation : Component
     public Camera cam = null!;
     public bool isRotated;
 
+    /// <summary>The HUD's panels, which the button must not cover.</summary>
+    public UiRect[] avoid = [];
+
+    /// <summary>The work ring, kept clear while it shows.</summary>
+    public UiRect? ring;
+
+    /// <summary>The drawn painter's half width and height, kept clear.</summary>
+    public Vector2 painterSize = new(0.4f, 1.8f);
+
     private Action? activateButton;
     private bool levelOver;
 
@@ -32,8 +41,24 @@ public sealed class CameraRotation : Component
         rect = Get<UiRect>()!;
     }
 
-    // Placed where the player is at the moment it is shown; it stays there while shown.
-    protected override void Enabled() => rect.Node.Position = cam.WorldToScreenPoint(player.Node.Position + offset);
+    // Placed beside the player at the moment it is shown, clear of what a player must see; it stays there while shown.
+    protected override void Enabled()
+    {
+        var feet = player.Node.Position;
+        var preferred = cam.WorldToScreenPoint(feet + offset);
+        var painter = ScreenBox.Of(feet, painterSize.X, painterSize.Y, cam);
+        var workRing = ring is { Entity.ActiveInHierarchy: true } shown ? ScreenBox.Of(shown, cam) : ScreenBox.None;
+        Span<ScreenBox> hud = stackalloc ScreenBox[avoid.Length];
+        for (var i = 0; i < avoid.Length; i++)
+        {
+            hud[i] = avoid[i].Entity.ActiveInHierarchy ? ScreenBox.Of(avoid[i]) : ScreenBox.None;
+        }
+
+        var own = ScreenBox.Of(rect);
+        var size = new Vector2(own.Right - own.Left, own.Top - own.Bottom);
+        var at = ButtonSpot.Choose(new Vector2(preferred.X, preferred.Y), painter, workRing, hud, size, World.ScreenSize);
+        rect.Node.Position = new Vector3(at, 0);
+    }
 
     protected override void Started()
     {

@@ -44,6 +44,36 @@ public static class CameraFraming
         return new CameraPose(target - (forward * Closest(corners, target, forward, rotation)), rotation);
     }
 
+    /// <summary>
+    /// The box framed from its low-z side at the steepest pitch, from <paramref name="steepest"/> down to
+    /// <paramref name="flattest"/> degrees, at which an upright figure <paramref name="figureHeight"/> tall standing
+    /// <paramref name="inset"/> inside the box's near edge is drawn at least <paramref name="pixels"/> tall on a screen
+    /// <paramref name="screenHeight"/> pixels high; the flattest when none is. Steeper views hide less behind near walls.
+    /// </summary>
+    public static float PitchFor(Vector3 min, Vector3 max, float figureHeight, float inset, float pixels, float screenHeight, float steepest, float flattest)
+    {
+        var feet = new Vector3((min.X + max.X) / 2, min.Y, min.Z + inset);
+        for (var pitch = steepest; pitch > flattest; pitch -= 1)
+        {
+            if (Upright(Frame(min, max, pitch, 0), feet, figureHeight, screenHeight) >= pixels)
+            {
+                return pitch;
+            }
+        }
+
+        return flattest;
+    }
+
+    /// <summary>How many pixels tall an upright line from <paramref name="feet"/> up <paramref name="height"/> is drawn from <paramref name="pose"/>.</summary>
+    public static float Upright(CameraPose pose, Vector3 feet, float height, float screenHeight)
+    {
+        var tanHalf = MathF.Tan(FieldOfView * 0.5f * Rotations.Deg2Rad);
+        var inverse = Quaternion.Inverse(pose.Rotation);
+        var low = Vector3.Transform(feet - pose.Position, inverse);
+        var high = Vector3.Transform(feet + new Vector3(0, height, 0) - pose.Position, inverse);
+        return ((high.Y / high.Z) - (low.Y / low.Z)) / tanHalf * 0.5f * screenHeight;
+    }
+
     /// <summary>How far from <paramref name="pose"/> the farthest corner of the box lies.</summary>
     public static float Reach(CameraPose pose, Vector3 min, Vector3 max)
     {

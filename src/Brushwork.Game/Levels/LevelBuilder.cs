@@ -22,12 +22,28 @@ public static class LevelBuilder
     private static readonly Color Walkway = Color.FromHex("D9CFBE");
     private static readonly Vector3 JumpHeight = new(0, 1.2f, 0);
     private static readonly Vector3 IconOffset = new(0, 1.5f, 0);
-    private static readonly Vector3 RotateButtonOffset = new(0, 2.6f, 0);
+    // Beside the painter at its chest, on the right: where the button goes when nothing is in the way there.
+    private static readonly Vector3 RotateButtonOffset = new(1.8f, 1f, 0);
 
     /// <summary>How many carpet pieces the pool holds beyond the most the back can carry after ten upgrades: those rolling or flying.</summary>
     public const int PiecesInFlight = 4;
 
     public const int MostUpgrades = 10;
+
+    /// <summary>How steeply the gathering view looks down, in degrees.</summary>
+    public const float Pitch = 58;
+
+    /// <summary>The flattest the room views look down, for the largest rooms.</summary>
+    public const float FlattestPitch = 40;
+
+    /// <summary>How tall the painter is drawn at the least, anywhere in a room up to 6 × 6 units, on a screen 960 pixels high.</summary>
+    public const float PainterPixels = 80;
+
+    /// <summary>The same in a larger room.</summary>
+    public const float PainterPixelsInLargeRooms = 60;
+
+    /// <summary>How long the rig takes into a view, and its mount to the next room.</summary>
+    public const float ViewBlendSeconds = 0.6f;
 
     public static SceneDefinition Scene(LevelDefinition level) => new($"Level {level.Number}", world => Build(world, level));
 
@@ -63,36 +79,98 @@ public static class LevelBuilder
         RoomTemplate.Manager(world, rooms);
 
         var player = PainterTemplate.Build(world, layout.PlayerStart, StationTemplate.PointOf(trash), layout.Walk);
-        WorkIndicatorTemplate.Build(world);
+        var workRing = WorkIndicatorTemplate.Build(world);
         CarpetPoolTemplate.Build(world, new Vector3(0, -4, 0), level.Upgrades.CarpetHold + MostUpgrades + PiecesInFlight, 1f, level.Rooms[0].Carpet);
         CoinPoolTemplate.Build(world, new Vector3(0, -4, 0), level.CoinPoolSize, CoinTemplate.Build(world, JumpHeight, IconOffset));
         CompletionBurstTemplate.Build(world, CoinTemplate.Gold);
 
         var canvas = ScreenUiTemplate.Canvas(world);
         ScreenUiTemplate.Joystick(canvas);
-        Hud(canvas, level);
+        var hud = Hud(canvas, level);
         ScreenUiTemplate.StartButton(canvas);
         UpgradeWindowTemplate.Build(canvas, Vector2.Zero);
         EndScreenTemplate.Fail(canvas, level.FailMoveTime);
         EndScreenTemplate.Success(canvas, level.SuccessMoveTime);
 
-        CameraRigTemplate.Build(world, Views(layout), CameraController.Gathering, player, canvas, block, RotateButtonOffset, level.RotateSeconds);
+        var centres = Enumerable.Range(0, rooms.Length).Select(layout.RoomCentre).ToArray();
+        var mount = CameraRigTemplate.Mount(world, block, centres, layout.ColumnX, new Vector2(layout.RoomWidth, layout.RoomDepth) / 2, ViewBlendSeconds);
+        var rig = CameraRigTemplate.Build(world, Views(layout), CameraController.Gathering, player, canvas, block, RotateButtonOffset, level.RotateSeconds, mount);
+        var rotation = rig.Get<CameraButton>()!.cameraButton.Get<CameraRotation>()!;
+        rotation.avoid = hud;
+        rotation.ring = workRing.imageObj.Get<UiRect>();
         new Entity(world, "LevelMusic").Add<LevelMusic>();
     }
 
-    /// <summary>The three camera views of a level: the rooms and stations from the front, the same from behind, and the whole floor.</summary>
+    /// <summary>
+    /// The three camera views of a level, posed relative to the camera mount standing on the room being worked
+    /// (<see cref="CameraMount"/>), for a room right of the aisle: "Front" and "Back" frame that room, walls and
+    /// all, from either side; "Gathering" frames the stations, the ground in front of them and the open room's
+    /// doorway, whichever room of the level is open.
+    /// </summary>
     public static CameraViews Views(LevelLayout layout)
     {
-        var (roomsMin, roomsMax) = layout.Rooms;
-        var (levelMin, levelMax) = layout.Level;
-        var front = CameraFraming.Frame(roomsMin, roomsMax, 58, 0);
-        var back = CameraFraming.Frame(roomsMin, roomsMax, 58, 180);
-        var gathering = CameraFraming.Frame(levelMin, levelMax, 58, 0);
-        var reach = 1.1f * MathF.Max(CameraFraming.Reach(gathering, levelMin, levelMax), CameraFraming.Reach(back, levelMin, levelMax));
-        var views = new CameraViews(front, back, gathering, 0.6f);
+        var (roomMin, roomMax) = RoomBox(layout);
+        var (gatherMin, gatherMax) = GatheringBox(layout);
+        var pitch = RoomPitch(layout);
+        var front = CameraFraming.Frame(roomMin, roomMax, pitch, 0);
+        var back = CameraFraming.Frame(roomMin, roomMax, pitch, 180);
+        var gathering = CameraFraming.Frame(gatherMin, gatherMax, Pitch, 0);
+        var reach = 1.1f * MathF.Max(CameraFraming.Reach(gathering, gatherMin, gatherMax), CameraFraming.Reach(back, gatherMin, gatherMax));
+        var views = new CameraViews(front, back, gathering, ViewBlendSeconds);
 
         // The depth buffer's precision follows far over near, so a camera that must see farther starts farther too.
         return reach <= views.Far ? views : views with { Near = views.Near * reach / views.Far, Far = reach };
+    }
+
+    /// <summary>
+    /// How steeply the room views look down: as steeply as leaves the painter tall enough on the near row of tiles,
+    /// where the camera looks at it most from above; the steeper, the less the near walls hide.
+    /// </summary>
+    public static float RoomPitch(LevelLayout layout)
+    {
+        var (min, max) = RoomBox(layout);
+        var pixels = layout.RoomWidth <= 6 && layout.RoomDepth <= 6 ? PainterPixels : PainterPixelsInLargeRooms;
+        var inset = (WallLook.Standard.Thickness / 2) + (RoomTemplate.Unit / 2f);
+        return CameraFraming.PitchFor(min, max, PainterTemplate.DrawnHeight, inset, pixels, 960, Pitch, FlattestPitch);
+    }
+
+    /// <summary>The worked room's walls and floor, around the mount.</summary>
+    public static (Vector3 Min, Vector3 Max) RoomBox(LevelLayout layout)
+    {
+        var half = new Vector3((layout.RoomWidth / 2) + (WallLook.Standard.Thickness / 2), 0, (layout.RoomDepth / 2) + (WallLook.Standard.Thickness / 2));
+        return (new Vector3(-half.X, 0, -half.Z), new Vector3(half.X, WallLook.Standard.Height, half.Z));
+    }
+
+    /// <summary>
+    /// Around the mount, mirrored as it mirrors: for every room of the level, the station row, the walk in front
+    /// of it and that room's doorway, so the gathering view shows them whichever room is open.
+    /// </summary>
+    public static (Vector3 Min, Vector3 Max) GatheringBox(LevelLayout layout)
+    {
+        var walk = layout.Walk;
+        var height = WallLook.Standard.Height;
+        var behindStations = layout.Stations[0].Z + StationTemplate.VolumeSize.Z;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (var k = 0; k < layout.RoomPositions.Count; k++)
+        {
+            var centre = layout.RoomCentre(k);
+            var mirror = centre.X < 0 ? -1f : 1f;
+            var door = layout.DoorwayCentre(k);
+            Vector3[] points =
+            [
+                new(walk.ClampXMin, 0, -walk.ClampZ), new(walk.ClampXMax, height, behindStations),
+                door + new Vector3(-RoomTemplate.Unit / 2f, 0, -RoomTemplate.Unit / 2f), door + new Vector3(RoomTemplate.Unit / 2f, height, RoomTemplate.Unit / 2f),
+            ];
+            foreach (var point in points)
+            {
+                var local = point - centre;
+                local.X *= mirror;
+                min = Vector3.Min(min, local);
+                max = Vector3.Max(max, local);
+            }
+        }
+
+        return (min, max);
     }
 
     private static void Upgrades(World world, UpgradeStart start)
@@ -121,7 +199,7 @@ public static class LevelBuilder
     }
 
     // The coin counter at the top left, the level's number on a pill at the top right, the room's bars under them.
-    private static void Hud(UiCanvas canvas, LevelDefinition level)
+    private static UiRect[] Hud(UiCanvas canvas, LevelDefinition level)
     {
         var world = canvas.World;
         var badge = UiParts.Panel(world, "LevelBadge", canvas.Entity, new Vector2(340, 850), new Vector2(320, 116), UiParts.Card, 58);
@@ -129,7 +207,8 @@ public static class LevelBuilder
         UiParts.Label(world, "LevelNumber", badge.Entity, Vector2.Zero, new Vector2(300, 116), $"LEVEL {level.Number}", 56, UiParts.Ink);
 
         // The bars before the counter, so the coin icons fly over them on their way to it.
-        ProgressBarsTemplate.Build(canvas, level.InitialPaintFill, level.InitialCarpetFill, level.Rooms[0].Paint, level.Rooms[0].Carpet, new Vector2(0, 690));
-        CoinCounterTemplate.Build(canvas, level.StartingCoins, level.CoinIconPoolSize);
+        var bars = ProgressBarsTemplate.Build(canvas, level.InitialPaintFill, level.InitialCarpetFill, level.Rooms[0].Paint, level.Rooms[0].Carpet, new Vector2(0, 690));
+        var coins = CoinCounterTemplate.Build(canvas, level.StartingCoins, level.CoinIconPoolSize);
+        return [badge.Rect!, bars.Entity.Get<UiRect>()!, coins.Entity.World.FindEntity("CoinCounter/Panel")!.Get<UiRect>()!];
     }
 }

@@ -107,6 +107,20 @@ public sealed class LevelLayout
 
     public PainterWalk Walk { get; }
 
+    /// <summary>The middle of room <paramref name="room"/>'s floor, in the rooms' block (before any turn): where the camera's views are placed for it.</summary>
+    public Vector3 RoomCentre(int room) => RoomPositions[room] + new Vector3((RoomWidth / 2) - 1, 0, RoomDepth / 2);
+
+    /// <summary>How far either column's room centres stand from the aisle's centre.</summary>
+    public float ColumnX => (AisleWidth + RoomWidth) / 2;
+
+    /// <summary>The middle of room <paramref name="room"/>'s doorway on the floor, in the rooms' block: in the wall facing the aisle.</summary>
+    public Vector3 DoorwayCentre(int room)
+    {
+        var at = RoomPositions[room];
+        var x = room % 2 == 0 ? at.X - 1 + RoomWidth : at.X - 1;
+        return new Vector3(x, 0, at.Z + (Doorway(room).Place * RoomTemplate.Unit) + (RoomTemplate.Unit / 2f));
+    }
+
     /// <summary>Each room's doorway: in the wall that faces the aisle, half way along it.</summary>
     public RoomDoorway Doorway(int room) => new(room % 2 == 0 ? RoomSide.Right : RoomSide.Left, TilesZ / 2);
 

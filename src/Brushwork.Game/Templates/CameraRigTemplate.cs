@@ -25,21 +25,39 @@ public sealed record CameraViews(CameraPose Front, CameraPose Back, CameraPose G
 /// </summary>
 public static class CameraRigTemplate
 {
-    public const float ButtonSize = 170;
+    public const float ButtonSize = 120;
 
-    /// <summary>The whole rig, starting in <paramref name="defaultView"/>, with its rotate button under <paramref name="canvas"/>.</summary>
+    /// <summary>
+    /// The whole rig, starting in <paramref name="defaultView"/>, with its rotate button under <paramref name="canvas"/>;
+    /// its views are posed relative to <paramref name="mount"/> when one is given.
+    /// </summary>
     public static CameraController Build(
-        World world, CameraViews views, string defaultView, Entity player, UiCanvas canvas, Entity room, Vector3 offset, float rotateSpeed)
+        World world, CameraViews views, string defaultView, Entity player, UiCanvas canvas, Entity room, Vector3 offset, float rotateSpeed, CameraMount? mount = null)
     {
-        var rig = Rig(world, views, defaultView, player);
+        var rig = Rig(world, views, defaultView, player, parent: mount?.Entity);
         RotateButton(rig, canvas, room, player, offset, rotateSpeed);
         return rig;
     }
 
-    /// <summary>The rig with its views and the main camera that looks for <paramref name="player"/>.</summary>
-    public static CameraController Rig(World world, CameraViews views, string defaultView, Entity player, float fieldOfView = 52)
+    /// <summary>The rig's parent, standing on each of <paramref name="rooms"/> (centres in <paramref name="block"/>'s space) in turn.</summary>
+    public static CameraMount Mount(World world, Entity block, Vector3[] rooms, float columnX, Vector2 roomHalf, float moveSeconds)
     {
-        var rig = new Entity(world, "CameraRig");
+        var mount = new Entity(world, "CameraMount").Add<CameraMount>();
+        mount.block = block;
+        mount.rooms = rooms;
+        mount.columnX = columnX;
+        mount.moveSeconds = moveSeconds;
+        mount.roomHalf = roomHalf;
+        var (position, scale) = CameraMount.Place(block.Node, rooms[0], columnX, roomHalf);
+        mount.Node.Position = position;
+        mount.Node.LocalScale = scale;
+        return mount;
+    }
+
+    /// <summary>The rig with its views and the main camera that looks for <paramref name="player"/>.</summary>
+    public static CameraController Rig(World world, CameraViews views, string defaultView, Entity player, float fieldOfView = 52, Entity? parent = null)
+    {
+        var rig = new Entity(world, "CameraRig", parent);
         var animator = rig.Add<Animator>();
         AddView(animator, CameraController.Front, views.Front, views.BlendSeconds);
         AddView(animator, CameraController.Back, views.Back, views.BlendSeconds);
@@ -72,11 +90,15 @@ public static class CameraRigTemplate
         icon.IconId = UiIcons.Rotate;
         icon.Color = Color.White;
 
+        // The button itself takes the tap, wherever on it a finger lands.
+        icon.CatchesPointer = false;
+
         var rotation = button.Add<CameraRotation>();
         rotation.room = room;
         rotation.player = player;
         rotation.offset = offset;
         rotation.rotateSpeed = rotateSpeed;
+        rotation.painterSize = new Vector2(PainterTemplate.DrawnHalfWidth, PainterTemplate.DrawnHeight);
         button.SetActive(false);
 
         rig.Entity.Add<CameraButton>().cameraButton = button;

@@ -25,6 +25,16 @@ public static class PainterTemplate
 
     public const float Height = 1.8f;
 
+    /// <summary>
+    /// The figure and what it carries are drawn this much larger than the body that walks and touches, so the
+    /// painter reads at a glance in a view that frames one room; its collider and walking stay as they are.
+    /// </summary>
+    public const float DrawnScale = 1.4f;
+
+    public const float DrawnHalfWidth = 0.375f * DrawnScale;
+
+    public const float DrawnHeight = 1.5f * DrawnScale;
+
     /// <summary>The whole painter at <paramref name="position"/>; its thrown carpets fly to <paramref name="trashPoint"/>.</summary>
     public static Entity Build(World world, Vector3 position, SceneNode trashPoint, PainterWalk walk)
     {
@@ -68,8 +78,8 @@ public static class PainterTemplate
         var model = new Entity(parent.World, "Painter", parent);
         var body = model.Add<MeshRenderer>();
         body.Mesh = MeshKind.Painter;
-        body.Size = new Vector3(0.75f, 1.5f, 0.75f);
-        body.Offset = new Vector3(0, 0.75f, 0);
+        body.Size = new Vector3(2 * DrawnHalfWidth, DrawnHeight, 2 * DrawnHalfWidth);
+        body.Offset = new Vector3(0, DrawnHeight / 2, 0);
         body.Color = Color.FromHex("2F6FD0");
 
         // The roller's paint until the first wall gives it its own.
@@ -88,7 +98,7 @@ public static class PainterTemplate
         var carrier = player.Add<PlayerCarrier>();
 
         var carpetPoint = new Entity(world, "CarpetPoint", player);
-        carpetPoint.Node.LocalPosition = new Vector3(0, 1.2f, -0.5f);
+        carpetPoint.Node.LocalPosition = new Vector3(0, 1.2f, -0.5f) * DrawnScale;
         var tube = Tube(player);
 
         placing.carpetPoint = carpetPoint;
@@ -102,10 +112,10 @@ public static class PainterTemplate
     public static PaintTube Tube(Entity player, bool shown = false)
     {
         var tube = new Entity(player.World, "PaintTube", player);
-        tube.Node.LocalPosition = new Vector3(0, 0.95f, -0.34f);
+        tube.Node.LocalPosition = new Vector3(0, 0.95f, -0.34f) * DrawnScale;
         var glass = tube.Add<MeshRenderer>();
         glass.Mesh = MeshKind.PaintTube;
-        glass.Size = new Vector3(0.28f, 0.6f, 0.28f);
+        glass.Size = new Vector3(0.28f, 0.6f, 0.28f) * DrawnScale;
         glass.Color = Color.FromHex("D8DEE6");
         glass.FillColor = StationLook.Paint.Color;
         var component = tube.Add<PaintTube>();
@@ -114,11 +124,14 @@ public static class PainterTemplate
     }
 
     /// <summary>The count over the painter's head: a world-space canvas with <see cref="PlayerCanvas"/>, its label a child.</summary>
+    /// <summary>Where the count floats: clear of the drawn figure's head.</summary>
+    public static readonly Vector3 CounterPosition = new(0, DrawnHeight + 0.8f, 0);
+
     public static PlayerCanvas Counter(Entity player)
     {
         var world = player.World;
         var counter = new Entity(world, "Counter", player);
-        counter.Node.LocalPosition = new Vector3(0, 2.3f, 0);
+        counter.Node.LocalPosition = CounterPosition;
         counter.Node.LocalScale = new Vector3(0.006f);
         var canvas = counter.Add<UiCanvas>();
         canvas.WorldSpace = true;

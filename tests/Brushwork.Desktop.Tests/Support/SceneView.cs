@@ -128,6 +128,10 @@ internal sealed class SceneView
         return shown;
     }
 
+    /// <summary>The window box of the screen element <paramref name="name"/> while it shows; null while it is hidden.</summary>
+    public (float Left, float Top, float Right, float Bottom)? ShownBox(string name) =>
+        world.FindEntity(name) is { ActiveInHierarchy: true } entity && entity.Get<UiRect>() is { } rect ? Box(rect) : null;
+
     private (float Left, float Top, float Right, float Bottom) Box(UiRect rect)
     {
         var c = rect.GetWorldCorners();

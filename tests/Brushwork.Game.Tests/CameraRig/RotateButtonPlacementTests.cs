@@ -1,4 +1,6 @@
 using System.Numerics;
+using Brushwork.Game.CameraRig;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.CameraRig;
@@ -6,20 +8,34 @@ namespace Brushwork.Game.Tests.CameraRig;
 public class RotateButtonPlacementTests
 {
     [Fact]
-    public void The_button_is_hidden_until_the_player_is_hidden_and_then_shows_at_the_players_screen_point_lifted_by_the_offset()
+    public void The_button_is_hidden_until_the_player_is_hidden_and_then_shows_at_the_players_screen_point_moved_by_the_offset_when_that_is_clear()
     {
         var scene = CameraScene.Build();
+        var beside = new Vector3(2.5f, 1, 0);
+        scene.Rotation.offset = beside;
         Assert.False(scene.Button.ActiveSelf);
 
         scene.Step();
 
         Assert.True(scene.Button.ActiveSelf);
-        var placed = scene.Rotation.rect.Node.Position;
-        Assert.Equal(scene.Camera.WorldToScreenPoint(CameraScene.Feet + CameraScene.Offset), placed);
+        var spot = scene.Camera.WorldToScreenPoint(CameraScene.Feet + beside);
+        Assert.Equal(new Vector3(spot.X, spot.Y, 0), scene.Rotation.rect.Node.Position);
+    }
 
-        // The lens looks straight down the player's x, so the button is centred across the view, above the feet.
-        Assert.Equal(scene.World.ScreenSize.X / 2, placed.X, 1e-3f);
-        Assert.True(placed.Y > scene.Camera.WorldToScreenPoint(CameraScene.Feet).Y);
+    [Fact]
+    public void An_offset_that_would_put_the_button_on_the_painter_gives_way_to_the_first_clear_spot_beside_it()
+    {
+        // The scene's offset lifts the spot to the painter's chest: on the drawn figure.
+        var scene = CameraScene.Build();
+        scene.Step();
+
+        var button = ScreenBox.Of(scene.Rotation.rect);
+        var painter = ScreenBox.Of(CameraScene.Feet, PainterTemplate.DrawnHalfWidth, PainterTemplate.DrawnHeight, scene.Camera);
+        Assert.True(button.Overlap(painter) <= 0, $"the button {button} covers the painter {painter}");
+
+        // The first spot tried after the offset's is to the painter's right, level with its middle.
+        Assert.True(button.Left > painter.Right, $"the button {button} is not right of the painter {painter}");
+        Assert.Equal(painter.Centre.Y, button.Centre.Y, 1e-2f);
     }
 
     [Fact]
@@ -38,8 +54,10 @@ public class RotateButtonPlacementTests
         Assert.False(scene.Button.ActiveSelf);
         scene.World.Raise("OnPlayerIsHidden");
 
+        // Placed the same way beside the painter, where it stands now.
         var again = scene.Rotation.rect.Node.Position;
-        Assert.Equal(scene.Camera.WorldToScreenPoint(moved + CameraScene.Offset), again);
+        var painter = ScreenBox.Of(moved, PainterTemplate.DrawnHalfWidth, PainterTemplate.DrawnHeight, scene.Camera);
+        Assert.True(ScreenBox.Of(scene.Rotation.rect).Left > painter.Right);
         Assert.True(again.X > first.X + 1);
     }
 

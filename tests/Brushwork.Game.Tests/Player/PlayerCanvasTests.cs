@@ -3,6 +3,7 @@ using Brushwork.Engine.Core;
 using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
 using Brushwork.Game.Player;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Tests.Support;
 
 namespace Brushwork.Game.Tests.Player;
@@ -105,7 +106,7 @@ public class PlayerCanvasTests
         camera.Node.Position = new Vector3(-4, 8, -12);
         world.StepFrames(1);
         AssertFacesCamera();
-        Assert.Equal(new Vector3(0, 2.3f, 0), counter.Node.LocalPosition);
+        Assert.Equal(PainterTemplate.CounterPosition, counter.Node.LocalPosition);
     }
 
     private void AssertFacesCamera()
