@@ -78,6 +78,7 @@ public static class LevelBuilder
 
         CameraRigTemplate.Build(world, Views(layout), CameraController.Gathering, player, canvas, block, RotateButtonOffset, level.RotateSeconds);
         new Entity(world, "LevelMusic").Add<LevelMusic>();
+        new Entity(world, "MomentSounds").Add<MomentSounds>();
     }
 
     /// <summary>The three camera views of a level: the rooms and stations from the front, the same from behind, and the whole floor.</summary>
