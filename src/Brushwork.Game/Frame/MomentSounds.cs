@@ -39,8 +39,17 @@ public sealed class MomentSounds : Component
         hub.OnCarpetProviderLeave += LeaveCarpet;
     }
 
-    /// <summary>The loop lives on a source that outlasts the level: it must not fill on into the next one.</summary>
-    protected override void Disabled() => AudioManager.Instance.PlayStationFill(false);
+    /// <summary>
+    /// The loop lives on a source that outlasts the level: it must not fill on into the next one. At quit the manager
+    /// may already be gone, and asking for one then would make a bare one.
+    /// </summary>
+    protected override void Disabled()
+    {
+        if (AudioManager.IsInitialized)
+        {
+            AudioManager.Instance.PlayStationFill(false);
+        }
+    }
 
     private static void CoinPickedUp(int value, Vector3 position) => AudioManager.Instance.PlayCoinPickUp();
 

@@ -142,5 +142,18 @@ public class MomentSoundsTests(ThreeLevelRun run) : IClassFixture<ThreeLevelRun>
         Assert.All(loop.Where(l => ThreeLevelRun.Action(l) == "play"), l => Assert.Contains(l.Frame, fills));
     }
 
+    // The level's listener goes before the manager at quit; the loop is stopped without calling up a bare manager.
+    [Fact]
+    public void Quitting_in_the_middle_of_a_level_says_nothing()
+    {
+        var world = TestWorlds.Create(GameScenes.StartingAt(1));
+        world.Start(0);
+        world.StepFrames(120);
+
+        world.Quit();
+
+        Assert.Empty(world.Diagnostics.Lines);
+    }
+
     private static int Step(TraceLine landing) => int.Parse(ThreeLevelRun.Clip(landing)["coinLandSfx".Length..], CultureInfo.InvariantCulture);
 }
