@@ -8,7 +8,7 @@ namespace Brushwork.Desktop.Sandbox;
 
 /// <summary>
 /// The host's screens fixture: level 1 as it starts, then, by itself, its start tapped, coins flying to the
-/// counter, the upgrade window opened and closed, and the level won, so each of its screens can be looked at
+/// counter, the upgrade window opened, three purchases made, the window closed, and the level won, so each of its screens can be looked at
 /// (and checked) at a known moment without playing the level through.
 /// </summary>
 public static class ScreensScene
@@ -19,12 +19,17 @@ public static class ScreensScene
     /// <summary>The upgrade window open, every upgrade affordable.</summary>
     public const double UpgradeAt = 4.0;
 
+    /// <summary>The upgrade window after three purchases of the first upgrade: three pips lit, and no price left that the wallet covers.</summary>
+    public const double PricedOutAt = 4.8;
+
     /// <summary>The success screen with everything in place.</summary>
     public const double SuccessAt = 9.0;
 
     private const double TapAt = 1.5;
     private const double CoinsAt = 1.6;
     private const double OpenAt = 3.0;
+    private const double BuyAt = 4.2;
+    private const int Purchases = 3;
     private const double CloseAt = 5.0;
     private const double WinAt = 5.5;
     private const int Coins = 25;
@@ -64,10 +69,17 @@ public static class ScreensScene
                 case 2 when time >= OpenAt:
                     EventHandler.Instance.ONOnOpenUpgradeWindow();
                     break;
-                case 3 when time >= CloseAt:
+                case 3 when time >= BuyAt:
+                    for (var i = 0; i < Purchases; i++)
+                    {
+                        EventHandler.Instance.ONOnPaintTimeUpgradeClick();
+                    }
+
+                    break;
+                case 4 when time >= CloseAt:
                     World.FindFirst<UpgradeWindowMovement>()?.HideUpgradeWindow();
                     break;
-                case 4 when time >= WinAt:
+                case 5 when time >= WinAt:
                     EventManager.Instance.OnONLevelEnd(true);
                     break;
                 default:
