@@ -142,6 +142,12 @@ internal sealed class UiPainter(FontLibrary fonts, UiSprites sprites)
             return;
         }
 
+        // The upgrade window waits beside the view, laid out and drawn like any card: its fifty pips need not be.
+        if (r.X > Raylib.GetRenderWidth() || r.X + r.Width < 0 || r.Y > Raylib.GetRenderHeight() || r.Y + r.Height < 0)
+        {
+            return;
+        }
+
         var radius = MathF.Min(width, r.Height) / 2;
         var fromRight = image.ResolvedFillOrigin == UiFillOrigin.Right;
         for (var i = 0; i < lit; i++)
