@@ -142,6 +142,29 @@ public class MomentSoundsTests(ThreeLevelRun run) : IClassFixture<ThreeLevelRun>
         Assert.All(loop.Where(l => ThreeLevelRun.Action(l) == "play"), l => Assert.Contains(l.Frame, fills));
     }
 
+    // The hub traces a raise only when it reaches a listener: a first listener would add lines the rules never wrote.
+    [Fact]
+    public void Every_event_the_sounds_hear_has_a_listener_of_the_rules_besides()
+    {
+        var world = TestWorlds.Create(GameScenes.StartingAt(1));
+        world.Start(0);
+        world.StepFrames(5);
+        using var scope = world.Enter();
+        var hub = EventHandler.Instance;
+
+        (string Name, int Count)[] heard =
+        [
+            (hub.OnCoinGain.Name, hub.OnCoinGain.Count), (hub.OnCoinPickUp.Name, hub.OnCoinPickUp.Count),
+            (hub.OnWallPaint.Name, hub.OnWallPaint.Count), (hub.OnCarpetCurrentTarget.Name, hub.OnCarpetCurrentTarget.Count),
+            (hub.OnCoinSpend.Name, hub.OnCoinSpend.Count), (hub.OnRoomDone.Name, hub.OnRoomDone.Count),
+            (hub.OnPaintObtain.Name, hub.OnPaintObtain.Count), (hub.OnPaintCountChange.Name, hub.OnPaintCountChange.Count),
+            (hub.OnPaintProviderLeave.Name, hub.OnPaintProviderLeave.Count), (hub.OnCarpetObtain.Name, hub.OnCarpetObtain.Count),
+            (hub.OnCarpetCountChange.Name, hub.OnCarpetCountChange.Count), (hub.OnCarpetProviderLeave.Name, hub.OnCarpetProviderLeave.Count),
+        ];
+        Assert.NotNull(world.FindFirst<MomentSounds>());
+        Assert.All(heard, e => Assert.True(e.Count >= 2, $"{e.Name} has {e.Count} listener(s)"));
+    }
+
     // The level's listener goes before the manager at quit; the loop is stopped without calling up a bare manager.
     [Fact]
     public void Quitting_in_the_middle_of_a_level_says_nothing()
