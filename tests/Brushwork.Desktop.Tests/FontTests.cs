@@ -30,6 +30,17 @@ public sealed class FontTests : IDisposable
         Assert.True(FontFile.LooksUsable(SystemFont));
     }
 
+    [Fact]
+    public void The_shipped_display_face_is_taken_and_small_with_its_licence_beside_it()
+    {
+        var face = FontLibrary.ShippedFont;
+
+        Assert.True(FontFile.LooksUsable(face), $"{face} is not taken");
+        Assert.InRange(new FileInfo(face).Length, 1, 300_000);
+        Assert.Contains("SIL Open Font License", File.ReadAllText(Path.Combine(Path.GetDirectoryName(face)!, "OFL.txt")), StringComparison.Ordinal);
+        Assert.Equal(face, FontLibrary.FilePath);
+    }
+
     /// <summary>Every damage the font reader would crash on or write past its atlas with.</summary>
     public static TheoryData<string> Damages => [.. DamagedFont.Named];
 

@@ -5,13 +5,19 @@ namespace Brushwork.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's audio through Raylib. Each clip is loaded once; one-shots play on aliases so they
-/// overlap. Without a sound device everything here is silent and harmless.
+/// overlap, and a looping clip is streamed, so the library itself runs its end into its start without a gap.
+/// Without a sound device everything here is silent and harmless.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private const int AliasesPerClip = 4;
 
+    // Frames of the stream's own rate in each of its two buffers: about a third of a second of the game's clips,
+    // so a slow picture or a scene load does not run the music dry before the next refill.
+    private const int StreamBufferFrames = 8192;
+
     private readonly Dictionary<AudioClip, LoadedClip> clips = [];
+    private readonly Dictionary<AudioClip, LoadedStream?> streams = [];
     private readonly Dictionary<AudioSource, Voice> voices = [];
     private bool muted;
 
@@ -39,19 +45,27 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        return new RaylibAudioBackend(Raylib.IsAudioDeviceReady());
+        var ready = Raylib.IsAudioDeviceReady();
+        if (ready)
+        {
+            Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        }
+
+        return new RaylibAudioBackend(ready);
     }
 
     public void Play(AudioSource source, AudioClip clip, bool loop)
     {
         var voice = VoiceOf(source);
-        if (voice.Main is { } previous)
+        StopOwnClip(voice);
+        if (loop)
         {
-            Raylib.StopSound(previous.Sound);
+            voice.Stream = Stream(clip);
+            voice.Stream?.Start();
+            return;
         }
 
         voice.Main = Load(clip);
-        voice.Loop = loop;
         if (voice.Main is { } loaded)
         {
             Raylib.PlaySound(loaded.Sound);
@@ -77,21 +91,19 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
-        if (voice.Main is { } main)
-        {
-            Raylib.StopSound(main.Sound);
-        }
-
+        StopOwnClip(voice);
         foreach (var shot in voice.OneShots)
         {
             Raylib.StopSound(shot);
         }
 
-        voice.Main = null;
         voice.OneShots.Clear();
     }
 
-    /// <summary>Once per drawn picture: restarts looping clips and forgets finished one-shots.</summary>
+    /// <summary>
+    /// Once per drawn picture: refills the streams, lets a stream whose source stopped looping end after this
+    /// pass, and forgets finished one-shots.
+    /// </summary>
     public void Update()
     {
         if (!IsReady)
@@ -101,10 +113,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         foreach (var (source, voice) in voices)
         {
-            voice.OneShots.RemoveAll(s => !Raylib.IsSoundPlaying(s));
-            if (voice.Main is { } main && voice.Loop && source.Loop && !Raylib.IsSoundPlaying(main.Sound))
+            voice.OneShots.RemoveAll(static s => !Raylib.IsSoundPlaying(s));
+            if (voice.Stream is { } stream && !stream.Update(source.Loop))
             {
-                Raylib.PlaySound(main.Sound);
+                voice.Stream = null;
             }
         }
     }
@@ -122,7 +134,13 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             loaded?.Unload();
         }
 
+        foreach (var stream in streams.Values)
+        {
+            stream?.Dispose();
+        }
+
         clips.Clear();
+        streams.Clear();
         Raylib.CloseAudioDevice();
     }
 
@@ -135,6 +153,34 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         return voice;
+    }
+
+    private static void StopOwnClip(Voice voice)
+    {
+        if (voice.Main is { } main)
+        {
+            Raylib.StopSound(main.Sound);
+        }
+
+        voice.Stream?.Stop();
+        voice.Main = null;
+        voice.Stream = null;
+    }
+
+    private LoadedStream? Stream(AudioClip clip)
+    {
+        if (!IsReady)
+        {
+            return null;
+        }
+
+        if (!streams.TryGetValue(clip, out var stream))
+        {
+            stream = LoadedStream.From(clip);
+            streams[clip] = stream;
+        }
+
+        return stream;
     }
 
     private LoadedClip? Load(AudioClip clip)
@@ -157,7 +203,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         public LoadedClip? Main { get; set; }
 
-        public bool Loop { get; set; }
+        public LoadedStream? Stream { get; set; }
 
         public List<Sound> OneShots { get; } = [];
     }
@@ -186,7 +232,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             var data = (short*)Raylib.MemAlloc((uint)(samples.Length * sizeof(short)));
             for (var i = 0; i < samples.Length; i++)
             {
-                data[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+                data[i] = WaveFile.ToPcm(samples[i]);
             }
 
             var wave = new Wave

@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace Brushwork.Desktop.Fonts;
 
 /// <summary>
-/// The UI font: DejaVu Sans from the system's fonts when present, else Raylib's built-in one, which is always
-/// there. BRUSHWORK_FONT names another font file to use instead of the system's.
+/// The UI font: the rounded, heavy display face shipped beside the executable (Comfortaa Bold, under the SIL Open
+/// Font Licence beside it), else DejaVu Sans from the system's fonts, else Raylib's built-in one, which is always
+/// there. BRUSHWORK_FONT names another font file to use instead of these.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -17,6 +18,9 @@ internal sealed class FontLibrary : IDisposable
     internal const int FirstCharacter = 32;
 
     internal const int Characters = 95;
+
+    /// <summary>The display face the build puts beside the executable.</summary>
+    public static readonly string ShippedFont = Path.Combine(AppContext.BaseDirectory, "Fonts", "Comfortaa", "Comfortaa-Bold.ttf");
 
     private static readonly string[] SystemFonts =
     [
@@ -42,7 +46,8 @@ internal sealed class FontLibrary : IDisposable
         {
             if (FontFile.Read(path, out _) is not { } data)
             {
-                refused ??= candidates.Count == 1 || File.Exists(path) ? path : null;
+                // A system may lack DejaVu; the shipped face missing is a broken install, and is said.
+                refused ??= candidates.Count == 1 || path == ShippedFont || File.Exists(path) ? path : null;
                 continue;
             }
 
@@ -62,7 +67,7 @@ internal sealed class FontLibrary : IDisposable
         Font = Raylib.GetFontDefault();
         Warning = refused is not null
             ? $"the font {refused} could not be loaded; the text uses the built-in font"
-            : "no DejaVu Sans font was found; the text uses the built-in font";
+            : "neither the game's own font nor DejaVu Sans was found; the text uses the built-in font";
     }
 
     public Font Font { get; }
@@ -70,9 +75,9 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Why the built-in font is used, or null when the font asked for was loaded.</summary>
     public string? Warning { get; }
 
-    /// <summary>The font named by <see cref="Setting"/>, else the places the system keeps DejaVu Sans.</summary>
+    /// <summary>The font named by <see cref="Setting"/>, else the shipped face, then the places the system keeps DejaVu Sans.</summary>
     public static IReadOnlyList<string> Candidates() =>
-        Environment.GetEnvironmentVariable(Setting) is { Length: > 0 } chosen ? [chosen] : SystemFonts;
+        Environment.GetEnvironmentVariable(Setting) is { Length: > 0 } chosen ? [chosen] : [ShippedFont, .. SystemFonts];
 
     /// <summary>The font file the window uses when it is there, the first of the candidates found.</summary>
     internal static string? FilePath => Candidates().FirstOrDefault(File.Exists);

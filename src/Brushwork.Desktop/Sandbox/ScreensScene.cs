@@ -9,8 +9,8 @@ namespace Brushwork.Desktop.Sandbox;
 
 /// <summary>
 /// The host's screens fixture: level 1 as it starts, then, by itself, its start tapped, coins flying to the
-/// counter, the painter hidden behind a wall (the rotate button up) and back, the upgrade window opened and
-/// closed, and the level won, so each of its screens can be looked at
+/// counter, the painter hidden behind a wall (the rotate button up) and back, the upgrade window opened, three
+/// purchases made, the window closed, and the level won, so each of its screens can be looked at
 /// (and checked) at a known moment without playing the level through.
 /// </summary>
 public static class ScreensScene
@@ -24,6 +24,9 @@ public static class ScreensScene
     /// <summary>The upgrade window open, every upgrade affordable.</summary>
     public const double UpgradeAt = 4.0;
 
+    /// <summary>The upgrade window after three purchases of the first upgrade: three pips lit, and no price left that the wallet covers.</summary>
+    public const double PricedOutAt = 4.8;
+
     /// <summary>The success screen with everything in place.</summary>
     public const double SuccessAt = 9.0;
 
@@ -32,6 +35,8 @@ public static class ScreensScene
     private const double HideAt = 1.8;
     private const double BackAt = 2.8;
     private const double OpenAt = 3.0;
+    private const double BuyAt = 4.2;
+    private const int Purchases = 3;
     private const double CloseAt = 5.0;
     private const double WinAt = 5.5;
     private const int Coins = 25;
@@ -77,10 +82,17 @@ public static class ScreensScene
                 case 4 when time >= OpenAt:
                     EventHandler.Instance.ONOnOpenUpgradeWindow();
                     break;
-                case 5 when time >= CloseAt:
+                case 5 when time >= BuyAt:
+                    for (var i = 0; i < Purchases; i++)
+                    {
+                        EventHandler.Instance.ONOnPaintTimeUpgradeClick();
+                    }
+
+                    break;
+                case 6 when time >= CloseAt:
                     World.FindFirst<UpgradeWindowMovement>()?.HideUpgradeWindow();
                     break;
-                case 6 when time >= WinAt:
+                case 7 when time >= WinAt:
                     EventManager.Instance.OnONLevelEnd(true);
                     break;
                 default:

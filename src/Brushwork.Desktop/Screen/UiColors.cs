@@ -30,6 +30,13 @@ internal static class UiColors
     /// <summary>Perceived brightness, 0 to 1.</summary>
     public static float Luminance(Color c) => ((0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B)) / 255f;
 
+    /// <summary>The grey of the same brightness: what cannot be had shows no colour at all.</summary>
+    public static Color Grey(Color c)
+    {
+        var level = (byte)Math.Clamp(Luminance(c) * 255, 0, 255);
+        return new Color(level, level, level, c.A);
+    }
+
     /// <summary>How far from grey: 0 for white, grey or black.</summary>
     public static float Saturation(Color c)
     {

@@ -98,7 +98,7 @@ internal sealed class UiElementLayout(UiCanvas canvas, CoinBump bump)
         }
         else
         {
-            Follow(ref item, info, ref color);
+            Follow(ref item, info, ref color, isShape: true);
             // Panels as large as the view are backdrops, not cards: nothing lies under them to cast on.
             var card = solid && item.Width * item.Height < viewArea * 0.45f;
             if (info.IsTopLevel && (card || (shape == UiShape.Icon && color.A >= 250)))
@@ -133,7 +133,7 @@ internal sealed class UiElementLayout(UiCanvas canvas, CoinBump bump)
         }
 
         var color = Palette.ToRay(text.Color);
-        Follow(ref item, info, ref color);
+        Follow(ref item, info, ref color, isShape: false);
         item.Kind = UiItemKind.Text;
         item.Color = color;
         var backing = info.Backing;
@@ -228,8 +228,9 @@ internal sealed class UiElementLayout(UiCanvas canvas, CoinBump bump)
         return true;
     }
 
-    // Whatever lies on a button goes down with its face, and fades with it while the button cannot be pressed.
-    private void Follow(ref UiItem item, ElementInfo info, ref Color color)
+    // Whatever lies on a button goes down with its face. While the button cannot be pressed (a price the wallet
+    // does not cover) it turns plainly grey, a little darker for shapes so that white words on them still read.
+    private void Follow(ref UiItem item, ElementInfo info, ref Color color, bool isShape)
     {
         if (info.Button is not { } button)
         {
@@ -241,7 +242,7 @@ internal sealed class UiElementLayout(UiCanvas canvas, CoinBump bump)
         item.Press = press;
         if (!button.Interactable)
         {
-            color = UiColors.Fade(color, 0.55f);
+            color = isShape ? UiColors.Scale(UiColors.Grey(color), 0.8f) : UiColors.Grey(color);
         }
     }
 
@@ -306,6 +307,7 @@ internal sealed class UiElementLayout(UiCanvas canvas, CoinBump bump)
                 h.Add(image.FillMethod);
                 h.Add(image.FillOrigin);
                 h.Add(image.FillClockwise);
+                h.Add(image.Segments);
                 break;
             case UiText text:
                 h.Add(text.Text);

@@ -97,6 +97,12 @@ internal sealed class UiPainter(FontLibrary fonts, UiSprites sprites)
                 return;
         }
 
+        if (image.Segments > 1 && shape == UiShape.RoundedRect && image.FillMethod == UiFillMethod.Horizontal && !item.IsRotated)
+        {
+            PaintPips(item, image, r);
+            return;
+        }
+
         if (item.Fill <= 0)
         {
             return;
@@ -121,6 +127,33 @@ internal sealed class UiPainter(FontLibrary fonts, UiSprites sprites)
             var inset = MathF.Min(radius * 0.55f, r.Width / 4);
             var band = new Rectangle(r.X + inset, r.Y + (r.Height * 0.09f), r.Width - (2 * inset), r.Height * 0.36f);
             sprites.RoundRect(band, band.Height / 2, new Color(255, 255, 255, 46 * item.Color.A / 255));
+        }
+    }
+
+    // Equal pips across the rect, lit from the fill's origin, one for each whole share of the fill.
+    private void PaintPips(in UiItem item, UiImage image, Rectangle r)
+    {
+        var count = image.Segments;
+        var lit = Math.Clamp((int)MathF.Floor((item.Fill * count) + 0.001f), 0, count);
+        var gap = MathF.Max(1f, r.Height * 0.3f);
+        var width = (r.Width - (gap * (count - 1))) / count;
+        if (width <= 0)
+        {
+            return;
+        }
+
+        // The upgrade window waits beside the view, laid out and drawn like any card: its fifty pips need not be.
+        if (r.X > Raylib.GetRenderWidth() || r.X + r.Width < 0 || r.Y > Raylib.GetRenderHeight() || r.Y + r.Height < 0)
+        {
+            return;
+        }
+
+        var radius = MathF.Min(width, r.Height) / 2;
+        var fromRight = image.ResolvedFillOrigin == UiFillOrigin.Right;
+        for (var i = 0; i < lit; i++)
+        {
+            var slot = fromRight ? count - 1 - i : i;
+            sprites.RoundRect(new Rectangle(r.X + (slot * (width + gap)), r.Y, width, r.Height), radius, item.Color);
         }
     }
 

@@ -19,14 +19,17 @@ internal sealed class UiScreenLook : IDisposable
     private readonly UiSettledElements settled = new();
     private readonly CoinBump bump;
     private readonly Confetti confetti;
+    private readonly BackdropDim dim;
     private int picture;
     private int confettiAt = -1;
+    private int dimAt = -1;
 
     public UiScreenLook(UiCanvas canvas)
     {
         this.canvas = canvas;
         bump = new CoinBump(canvas);
         confetti = new Confetti(canvas);
+        dim = new BackdropDim(canvas);
         layout = new UiElementLayout(canvas, bump);
     }
 
@@ -60,15 +63,24 @@ internal sealed class UiScreenLook : IDisposable
             }
         }
 
+        // The dim, like the confetti, is live and covers the view: whatever is drawn after it is live too.
+        dimAt = dim.Find(items, time);
+        var liveFrom = dimAt < 0 ? confettiAt : confettiAt < 0 ? dimAt : Math.Min(dimAt, confettiAt);
+
         // Drawing into a texture already (the paused picture), a texture of our own cannot be drawn into.
         var intoTexture = Rlgl.GetActiveFramebuffer() != 0;
         if (!intoTexture)
         {
-            settled.DrawSettled(items, painter, confettiAt);
+            settled.DrawSettled(items, painter, liveFrom);
         }
 
         for (var i = 0; i < items.Count; i++)
         {
+            if (i == dimAt)
+            {
+                dim.Paint(map);
+            }
+
             PaintConfettiAt(i);
             if (intoTexture || settled.IsLive(i))
             {

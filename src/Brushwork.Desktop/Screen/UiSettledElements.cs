@@ -57,20 +57,20 @@ internal sealed class UiSettledElements : IDisposable
     public bool IsLive(int index) => liveFlags[index];
 
     /// <summary>
-    /// Copies the settled items into the picture, redrawing the texture first when it needs it. The confetti,
-    /// drawn live before item <paramref name="confettiAt"/>, makes everything after it live.
+    /// Copies the settled items into the picture, redrawing the texture first when it needs it. A live layer over
+    /// the whole view (the confetti, the dim), drawn before item <paramref name="liveFrom"/>, makes everything after it live.
     /// </summary>
-    public void DrawSettled(IReadOnlyList<UiItem> items, UiPainter painter, int confettiAt)
+    public void DrawSettled(IReadOnlyList<UiItem> items, UiPainter painter, int liveFrom)
     {
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
 
         // Settled elements join the texture when it is redrawn anyway, when many wait, or after a while: each
         // redraw costs a picture drawn twice, and a change (the counter, a bar) needs one to take the old look out.
-        var (key, waiting) = Decide(items, confettiAt, joinNow: false);
+        var (key, waiting) = Decide(items, liveFrom, joinNow: false);
         if (!cache.IsValidFor(key, width, height) || waiting >= JoinTogether)
         {
-            (key, _) = Decide(items, confettiAt, joinNow: true);
+            (key, _) = Decide(items, liveFrom, joinNow: true);
             foreach (var state in states.Values)
             {
                 state.InCache = false;
@@ -104,7 +104,7 @@ internal sealed class UiSettledElements : IDisposable
     public void Dispose() => cache.Dispose();
 
     // Which items are drawn live: changed lately, not yet let into the texture, or drawn over something live.
-    private (int Key, int Waiting) Decide(IReadOnlyList<UiItem> items, int confettiAt, bool joinNow)
+    private (int Key, int Waiting) Decide(IReadOnlyList<UiItem> items, int liveFrom, bool joinNow)
     {
         liveFlags.Clear();
         liveBoxes.Clear();
@@ -113,8 +113,8 @@ internal sealed class UiSettledElements : IDisposable
         var waiting = 0;
         for (var i = 0; i < items.Count; i++)
         {
-            // The confetti is live and covers the view: what is drawn over it is live too.
-            if (i == confettiAt)
+            // The layer is live and covers the view: what is drawn over it is live too.
+            if (i == liveFrom)
             {
                 liveBoxes.Add(new PixelBox(int.MinValue / 2, int.MinValue / 2, int.MaxValue / 2, int.MaxValue / 2));
             }

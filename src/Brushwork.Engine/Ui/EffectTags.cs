@@ -15,6 +15,9 @@ public static class EffectTags
     /// <summary>When this element pops in, confetti bursts from the screen's lower corners.</summary>
     public const string ConfettiBurst = "ConfettiBurst";
 
+    /// <summary>While anything under this element shows, the level and the overlay drawn before it are dimmed.</summary>
+    public const string DimBehind = "DimBehind";
+
     /// <summary>The coin counter; its animator's "shownCoins" is the number on show.</summary>
     public const string CoinCounter = "CoinCounter";
 

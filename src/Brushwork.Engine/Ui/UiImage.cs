@@ -33,6 +33,12 @@ public sealed class UiImage : UiElement
 
     public UiFillOrigin FillOrigin { get; set; } = UiFillOrigin.Default;
 
+    /// <summary>
+    /// Drawn as this many equal pips along a horizontal fill, a pip lit for each whole share the fill covers; 0 or
+    /// 1 draws one shape.
+    /// </summary>
+    public int Segments { get; set; }
+
     /// <summary>Radial fills sweep clockwise on screen unless this is false.</summary>
     public bool FillClockwise { get; set; } = true;
 

@@ -12,11 +12,23 @@ public sealed class AudioManager : Singleton<AudioManager>
     public AudioSource? musicSource;
     public AudioSource? sfxSource;
 
+    /// <summary>Plays the station's fill loop, so the effects source never changes its clip or loops.</summary>
+    public AudioSource? loopSource;
+
     public AudioClip? musicClip;
     public AudioClip? winMusic;
     public AudioClip? failMusic;
     public AudioClip? buttonClickSfx;
     public AudioClip? tolvaneSfx;
+    public AudioClip? coinPickUpSfx;
+
+    /// <summary>The purse's ding, one clip a step up a quick run of coins.</summary>
+    public AudioClip[] coinLandSfx = [];
+    public AudioClip? wallDoneSfx;
+    public AudioClip? tileDoneSfx;
+    public AudioClip? purchaseSfx;
+    public AudioClip? roomUnlockSfx;
+    public AudioClip? stationFillLoop;
 
     private bool warnedMissing;
 
@@ -53,6 +65,51 @@ public sealed class AudioManager : Singleton<AudioManager>
     public void PlayButtonClick() => PlayEffect(buttonClickSfx, nameof(buttonClickSfx));
 
     public void PlayTolvaneSfx() => PlayEffect(tolvaneSfx, nameof(tolvaneSfx));
+
+    public void PlayCoinPickUp() => PlayEffect(coinPickUpSfx, nameof(coinPickUpSfx));
+
+    /// <summary>The purse's ding <paramref name="step"/> notes up a run; past the last clip it holds the top one.</summary>
+    public void PlayCoinLand(int step) =>
+        PlayEffect(coinLandSfx.Length == 0 ? null : coinLandSfx[Math.Clamp(step, 0, coinLandSfx.Length - 1)], nameof(coinLandSfx));
+
+    public void PlayWallDone() => PlayEffect(wallDoneSfx, nameof(wallDoneSfx));
+
+    public void PlayTileDone() => PlayEffect(tileDoneSfx, nameof(tileDoneSfx));
+
+    public void PlayPurchase() => PlayEffect(purchaseSfx, nameof(purchaseSfx));
+
+    public void PlayRoomUnlock() => PlayEffect(roomUnlockSfx, nameof(roomUnlockSfx));
+
+    /// <summary>Starts the station's fill loop, or stops it; asking for what already sounds changes nothing.</summary>
+    public void PlayStationFill(bool isFilling)
+    {
+        if (loopSource is null)
+        {
+            WarnMissing(nameof(loopSource));
+            return;
+        }
+
+        if (loopSource.IsPlaying == isFilling)
+        {
+            return;
+        }
+
+        if (!isFilling)
+        {
+            loopSource.Stop();
+            return;
+        }
+
+        if (stationFillLoop is null)
+        {
+            WarnMissing(nameof(stationFillLoop));
+            return;
+        }
+
+        loopSource.Clip = stationFillLoop;
+        loopSource.Loop = true;
+        loopSource.Play();
+    }
 
     // Looping is left off, so the music source stays silent once the tune has ended. A missing tune
     // still stops the music: the end screen never plays over the level's loop.

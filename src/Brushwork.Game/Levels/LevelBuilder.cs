@@ -99,6 +99,7 @@ public static class LevelBuilder
         rotation.avoid = hud;
         rotation.ring = workRing.imageObj.Get<UiRect>();
         new Entity(world, "LevelMusic").Add<LevelMusic>();
+        new Entity(world, "MomentSounds").Add<MomentSounds>();
     }
 
     /// <summary>

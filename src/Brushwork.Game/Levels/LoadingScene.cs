@@ -31,10 +31,18 @@ public static class LoadingScene
         var manager = audio.Add<AudioManager>();
         manager.musicSource = new Entity(world, "MusicSource", audio).Add<AudioSource>();
         manager.sfxSource = new Entity(world, "SfxSource", audio).Add<AudioSource>();
+        manager.loopSource = new Entity(world, "LoopSource", audio).Add<AudioSource>();
         manager.musicClip = SoundBank.Music;
         manager.winMusic = SoundBank.Win;
         manager.failMusic = SoundBank.Fail;
         manager.buttonClickSfx = SoundBank.Click;
         manager.tolvaneSfx = SoundBank.Logo;
+        manager.coinPickUpSfx = SoundBank.CoinPickUp;
+        manager.coinLandSfx = [.. SoundBank.CoinLand];
+        manager.wallDoneSfx = SoundBank.WallDone;
+        manager.tileDoneSfx = SoundBank.TileDone;
+        manager.purchaseSfx = SoundBank.Purchase;
+        manager.roomUnlockSfx = SoundBank.RoomUnlock;
+        manager.stationFillLoop = SoundBank.StationFill;
     }
 }

@@ -73,10 +73,13 @@ internal static class BackgroundTune
         mix.Mix(room, 1);
         mix.Mix(lead, 1);
         mix.Mix(reverb, 0.35);
-        mix.Process(new LowPass(7000));
+        mix.Process(new Presence(2500, lift: 0.8));
+        mix.Process(new LowPass(9500));
         mix.Normalise(1.1);
         mix.SoftLimit(0.55);
-        mix.Normalise(0.85);
+
+        // Under play for minutes: the cues of play and the win tune must stand out above it.
+        mix.Normalise(0.7);
         return StartAtQuietCrossing(mix.Samples);
     }
 
@@ -92,24 +95,25 @@ internal static class BackgroundTune
 
         for (var step = 0; step < StepsPerBar; step++)
         {
-            band.Pluck.Play(room, Time(bar, step), StepSeconds, voicing[Arpeggio[step]], step % 2 == 0 ? 0.07 : 0.05);
+            // An octave above the pad, where it sparkles instead of crowding the chords.
+            band.Pluck.Play(room, Time(bar, step), StepSeconds, voicing[Arpeggio[step]] + 12, step % 2 == 0 ? 0.08 : 0.06);
         }
 
         var root = Score.Pitch(chord[..1] + "2");
         foreach (var (step, steps, interval) in BassLine)
         {
-            band.Bass.Play(dry, Time(bar, step), (steps * StepSeconds) - 0.04, root + interval, 0.26);
+            band.Bass.Play(dry, Time(bar, step), (steps * StepSeconds) - 0.04, root + interval, 0.15);
         }
     }
 
     private static void PlayBeat(Track dry, Track room, int bar, Noise noise)
     {
         var secondHalf = bar >= BarCount / 2;
-        Drums.Kick(dry, Time(bar, 0), 0.5);
-        Drums.Kick(dry, Time(bar, 4), 0.42);
+        Drums.Kick(dry, Time(bar, 0), 0.3);
+        Drums.Kick(dry, Time(bar, 4), 0.25);
         if (secondHalf && bar % 2 == 1)
         {
-            Drums.Kick(dry, Time(bar, 3), 0.3);
+            Drums.Kick(dry, Time(bar, 3), 0.18);
         }
 
         Drums.Snare(room, Time(bar, 2), 0.18, noise);
@@ -126,7 +130,7 @@ internal static class BackgroundTune
         for (var step = 0; step < StepsPerBar; step++)
         {
             var open = step == 7 && (bar % 4 == 3) && !turnaround;
-            Drums.Hat(dry, Time(bar, step), step % 2 == 1 ? 0.09 : 0.05, open, noise);
+            Drums.Hat(dry, Time(bar, step), step % 2 == 1 ? 0.22 : 0.14, open, noise);
         }
     }
 

@@ -15,6 +15,8 @@ internal sealed class Band
 
     public Sampler Bell { get; } = new(Instruments.Bell);
 
+    public Sampler Chime { get; } = new(Instruments.Chime);
+
     public Sampler Horn { get; } = new(Instruments.Horn);
 
     public Sampler DroopingHorn { get; } = new(Instruments.DroopingHorn);

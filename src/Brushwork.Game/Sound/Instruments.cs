@@ -21,6 +21,10 @@ internal static class Instruments
     private static readonly Envelope BassShape = new(0.004, 0.25, 0.55, 0.07);
     private static readonly Envelope BellShape = new(0.002, 0.8, 0, 0.3);
     private static readonly Envelope HornShape = new(0.06, 0.4, 0.8, 0.15);
+    private static readonly Envelope ChimeShape = new(0.002, 0.12, 0, 0.08);
+
+    // Three harmonics only: high notes keep every partial under the top of the sample rate.
+    private static readonly Wavetable Glassy = new(1, 0.3, 0.1);
 
     /// <summary>
     /// An electric piano: two FM voices a few cents apart, bright on the strike and mellowing as it rings, with a
@@ -92,6 +96,21 @@ internal static class Instruments
             var t = n * Dt;
             var depth = 0.45 * Math.Exp(-t * 3);
             note[n] = (float)(BellShape.Level(t, held) * Sine.At((hz * t) + (depth * Sine.At(1.4 * hz * t))));
+        }
+
+        return note;
+    }
+
+    /// <summary>A small glassy chime, pure enough to sit high without a harsh edge; it dies quickly, so a run of them never blurs.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float[] Chime(int pitch, double held)
+    {
+        var hz = Score.Hz(pitch);
+        var note = new float[Track.ToSamples(ChimeShape.Length(held))];
+        for (var n = 0; n < note.Length; n++)
+        {
+            var t = n * Dt;
+            note[n] = (float)(ChimeShape.Level(t, held) * Glassy.At(hz * t));
         }
 
         return note;

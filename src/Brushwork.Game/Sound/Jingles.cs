@@ -31,7 +31,7 @@ internal static class Jingles
             band.Piano.Play(dry, 0, 0.3, pitch, 0.12);
         }
 
-        band.Bass.Play(dry, 0, 0.3, 43, 0.35);
+        band.Bass.Play(dry, 0, 0.3, 43, 0.2);
 
         band.BrightPiano.Play(room, land, 1.3, 84, 0.35);
         foreach (var pitch in (int[])[60, 64, 67, 72])
@@ -40,9 +40,9 @@ internal static class Jingles
             band.Pad.Play(dry, land, 1.2, pitch, 0.06);
         }
 
-        band.Bass.Play(dry, land, 1.2, 36, 0.4);
-        Drums.Kick(dry, land, 0.35);
-        Drums.Hat(room, land, 0.2, open: true, noise);
+        band.Bass.Play(dry, land, 1.2, 36, 0.22);
+        Drums.Kick(dry, land, 0.2);
+        Drums.Hat(room, land, 0.3, open: true, noise);
 
         int[] sparkle = [84, 88, 91, 96];
         for (var i = 0; i < sparkle.Length; i++)
@@ -50,7 +50,11 @@ internal static class Jingles
             band.Pluck.Play(room, land + 0.08 + (i * 0.07), 0, sparkle[i], 0.12);
         }
 
-        return Finish(dry, room, reverb: 0.4, lowPassHz: 8000, fadeSeconds: 0.4, peak: 0.85);
+        // Pressed a little harder than the music, so the level's end lands a step above the loop it replaces.
+        dry.Process(new Presence(2500, lift: 0.6));
+        dry.Normalise(1.8);
+        dry.SoftLimit(0.5);
+        return Finish(dry, room, reverb: 0.4, lowPassHz: 10000, fadeSeconds: 0.4, peak: 0.95);
     }
 
     /// <summary>
@@ -75,17 +79,20 @@ internal static class Jingles
         band.Bass.Play(dry, last, 1.1, 37, 0.3);
         Drums.Kick(dry, last, 0.35);
 
-        return Finish(dry, room, reverb: 0.3, lowPassHz: 1600, fadeSeconds: 0.3, peak: 0.55);
+        return Finish(dry, room, reverb: 0.3, lowPassHz: 1600, fadeSeconds: 0.3, peak: 0.42);
     }
 
-    /// <summary>A soft wooden tock, muffled so it never snaps however often it is pressed.</summary>
+    /// <summary>
+    /// A light wooden tick, high above the music's chords and melody so it is heard over them, and rounded off so
+    /// it never snaps however often it is pressed.
+    /// </summary>
     public static float[] Click()
     {
         var track = new Track(Track.ToSamples(ClickSeconds), loops: false);
-        Drums.Tock(track, 0, 1100, 1, new Noise(0x00C1_1C4E));
-        track.Process(new LowPass(5000));
+        Drums.Tock(track, 0, 2600, 1, new Noise(0x00C1_1C4E));
+        track.Process(new LowPass(9000));
         track.FadeOut(0.008);
-        track.Normalise(0.5);
+        track.Normalise(0.7);
         return track.Samples;
     }
 
@@ -119,7 +126,7 @@ internal static class Jingles
         return Finish(dry, room, reverb: 0.6, lowPassHz: 8000, fadeSeconds: 0.4, peak: 0.8);
     }
 
-    private static float[] Finish(Track dry, Track room, double reverb, double lowPassHz, double fadeSeconds, double peak)
+    internal static float[] Finish(Track dry, Track room, double reverb, double lowPassHz, double fadeSeconds, double peak)
     {
         var wet = new Track(room.Length, loops: false);
         wet.Mix(room, 1);

@@ -20,6 +20,27 @@ public static class SoundBank
 
     public static AudioClip Logo { get; } = Clip("tolvaneSfx", Track.ToSamples(Jingles.LogoSeconds), Jingles.Logo);
 
+    public static AudioClip CoinPickUp { get; } = Clip("coinPickUpSfx", Track.ToSamples(Cues.CoinPickUpSeconds), Cues.CoinPickUp);
+
+    /// <summary>The purse's ding, one clip a step up a quick run of coins; named after the field and the step, from 1.</summary>
+    public static IReadOnlyList<AudioClip> CoinLand { get; } =
+        [.. Enumerable.Range(0, Cues.CoinLandSteps).Select(step =>
+            Clip($"coinLandSfx{step + 1}", Track.ToSamples(Cues.CoinLandSeconds), () => Cues.CoinLand(step)))];
+
+    public static AudioClip WallDone { get; } = Clip("wallDoneSfx", Track.ToSamples(Cues.WallDoneSeconds), Cues.WallDone);
+
+    public static AudioClip TileDone { get; } = Clip("tileDoneSfx", Track.ToSamples(Cues.TileDoneSeconds), Cues.TileDone);
+
+    public static AudioClip Purchase { get; } = Clip("purchaseSfx", Track.ToSamples(Cues.PurchaseSeconds), Cues.Purchase);
+
+    public static AudioClip RoomUnlock { get; } = Clip("roomUnlockSfx", Track.ToSamples(Cues.RoomUnlockSeconds), Cues.RoomUnlock);
+
+    public static AudioClip StationFill { get; } = Clip("stationFillLoop", Track.ToSamples(Cues.StationFillSeconds), Cues.StationFill);
+
+    /// <summary>Every clip, in the order they are declared here.</summary>
+    public static IReadOnlyList<AudioClip> All { get; } =
+        [Music, Win, Fail, Click, Logo, CoinPickUp, .. CoinLand, WallDone, TileDone, Purchase, RoomUnlock, StationFill];
+
     private static AudioClip Clip(string name, int samples, Func<float[]> synthesize) =>
         new(name, (float)samples / SampleRate, SampleRate, synthesize);
 }

@@ -31,6 +31,9 @@ public static class EndScreenTemplate
         var screen = Root(canvas, "SuccessScreen");
         var blue = UiParts.Blue;
 
+        // The host dims the level behind the card, so the card and its words stand out.
+        screen.Tag = EffectTags.DimBehind;
+
         // The host's confetti rains while the top bar shows, falls behind the frame and bursts as the banner pops in.
         var top = Bar(world, "SuccessScreen/SolidTop", screen, Top, -OffScreen, blue);
         top.Tag = EffectTags.ConfettiRain;

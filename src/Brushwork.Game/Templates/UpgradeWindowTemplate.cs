@@ -82,13 +82,17 @@ public static class UpgradeWindowTemplate
         badge.Shape = UiShape.Circle;
         UiParts.Icon(world, $"{name}/Icon", badge.Entity, Vector2.Zero, 96, iconId, Symbol);
 
-        var label = UiParts.Label(world, $"{name}/Title", face, new Vector2(-65, 40), new Vector2(380, 60), title, 40, UiParts.Ink);
+        // Large enough to read on a small phone: 46 units are 10 px capitals at 360 px across.
+        var label = UiParts.Label(world, $"{name}/Title", face, new Vector2(-65, 40), new Vector2(380, 60), title, 46, UiParts.Ink);
         label.Alignment = UiTextAlignment.Left;
 
-        var track = UiParts.Panel(world, $"{name}/ProgressTrack", face, new Vector2(-65, -35), new Vector2(380, 34), Color.FromHex("E1E6EE"), 17);
+        // Ten pips, one lit for each purchase: how many are left reads at a glance.
+        var track = UiParts.Panel(world, $"{name}/ProgressTrack", face, new Vector2(-65, -35), new Vector2(380, 34), Color.FromHex("D5DCE6"), 17);
+        track.Segments = UpgradeButton.MaxPurchases;
         var progress = UiParts.Panel(world, $"{name}/Progress", track.Entity, Vector2.Zero, new Vector2(380, 34), UiParts.Go, 17);
         progress.FillMethod = UiFillMethod.Horizontal;
         progress.FillAmount = 0;
+        progress.Segments = UpgradeButton.MaxPurchases;
 
         UiParts.Panel(world, $"{name}/Price", face, new Vector2(PriceX, 0), new Vector2(224, 104), UiParts.Go, 52);
         var cost = UiParts.Label(world, $"{name}/Cost", face, new Vector2(CostX, 0), new Vector2(170, 90), "", 56, Color.White);

@@ -15,7 +15,7 @@ internal sealed class GlyphAdvances
 
     public static GlyphAdvances Load()
     {
-        var path = FontLibrary.FilePath ?? throw new InvalidOperationException("the window's font, DejaVu Sans, is not installed");
+        var path = FontLibrary.FilePath ?? throw new InvalidOperationException("neither the window's own font nor DejaVu Sans is there");
         var data = File.ReadAllBytes(path);
         var advances = new Dictionary<int, int>();
         unsafe

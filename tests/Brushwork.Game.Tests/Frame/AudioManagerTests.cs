@@ -95,6 +95,42 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void The_fill_loop_plays_once_on_its_own_source_however_often_it_is_asked_and_leaves_the_effects_source_alone()
+    {
+        var loop = manager.loopSource!;
+
+        manager.PlayStationFill(true);
+        world.StepFrames(120);
+        manager.PlayStationFill(true);
+        manager.PlayCoinPickUp();
+        Assert.True(loop.IsPlaying);
+        Assert.True(loop.Loop);
+
+        manager.PlayStationFill(false);
+        manager.PlayStationFill(false);
+
+        Assert.False(loop.IsPlaying);
+        Assert.Null(Sfx.Clip);
+        Assert.False(Sfx.Loop);
+        Assert.Equal(
+            [("LoopSource", "stationFillLoop", AudioAction.Play), ("SfxSource", "coinPickUpSfx", AudioAction.OneShot), ("LoopSource", "stationFillLoop", AudioAction.Stop)],
+            Heard);
+    }
+
+    [Theory]
+    [InlineData(-1, "coinLandSfx1")]
+    [InlineData(0, "coinLandSfx1")]
+    [InlineData(4, "coinLandSfx5")]
+    [InlineData(7, "coinLandSfx8")]
+    [InlineData(30, "coinLandSfx8")]
+    public void A_coin_landing_plays_the_ding_of_its_step_and_a_long_run_holds_the_top_one(int step, string clip)
+    {
+        manager.PlayCoinLand(step);
+
+        Assert.Equal([("SfxSource", clip, AudioAction.OneShot)], Heard);
+    }
+
+    [Fact]
     public void Stopping_the_music_on_a_silent_source_leaves_it_silent_with_looping_off()
     {
         Music.Loop = true;
@@ -121,6 +157,14 @@ public class AudioManagerTests
         made.PlayFailMusic();
         made.PlayButtonClick();
         made.PlayTolvaneSfx();
+        made.PlayCoinPickUp();
+        made.PlayCoinLand(3);
+        made.PlayWallDone();
+        made.PlayTileDone();
+        made.PlayPurchase();
+        made.PlayRoomUnlock();
+        made.PlayStationFill(true);
+        made.PlayStationFill(false);
         made.PlayMusic(false);
 
         Assert.Empty(((HeadlessAudioBackend)bare.Audio.Backend).Records);

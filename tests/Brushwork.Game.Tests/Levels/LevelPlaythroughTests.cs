@@ -65,7 +65,8 @@ public class LevelPlaythroughTests
         var click = trace.FrameOf("click", done);
         Assert.Equal(
             [
-                $"OnLevelDone@{done}", $"ONLevelEnd(True)@{done}",
+                // The last tile is heard finishing although its own raise has just ended the level.
+                $"OnLevelDone@{done}", $"ONLevelEnd(True)@{done}", $"audio(tileDoneSfx, oneshot)@{done}",
                 $"audio(musicClip, stop)@{done + 60}", $"audio(winMusic, oneshot)@{done + 60}",
                 $"click(ContinueButton)@{click}", $"audio(buttonClickSfx, oneshot)@{click}", $"scene(2)@{click + 1}",
             ],

@@ -23,7 +23,7 @@ public class SoakTests(ITestOutputHelper output)
     // Managed memory may wander this much above the second round of levels before it counts as growing.
     private const double MemorySlack = 0.05;
 
-    private static readonly string[] Managers = ["EventHandler", "EventManager", "GameManager", "AudioManager", "MusicSource", "SfxSource"];
+    private static readonly string[] Managers = ["EventHandler", "EventManager", "GameManager", "AudioManager", "MusicSource", "SfxSource", "LoopSource"];
 
     // The waits where a changed view has left it stuck before, or could: in a tap, at a screen, the window closing.
     private static readonly AutoplayWait[] Squeezed = [AutoplayWait.Hands, AutoplayWait.Screen, AutoplayWait.WindowClosing, AutoplayWait.Station, AutoplayWait.Work];
