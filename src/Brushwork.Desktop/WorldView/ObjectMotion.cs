@@ -5,7 +5,8 @@ namespace Brushwork.Desktop.WorldView;
 
 /// <summary>
 /// How the things the game leaves standing move in the picture, drawn only and never in the world: resting coins
-/// turn, all in step; a marker turns its face to the camera, sways and floats; the upgrade sign leans back to show
+/// turn, all in step; a marker turns its face to the camera, sways and floats; the guide's arrow faces the camera
+/// and bobs, its ring pulses; the upgrade sign leans back to show
 /// the camera its face, rocks and bobs; a carpet roll near the floor rests on it; a finished surface swells with
 /// its flash.
 /// </summary>
@@ -37,6 +38,12 @@ internal static class ObjectMotion
                 var yaw = MathF.Atan2(toEye.X, toEye.Z) + (0.3f * MathF.Sin(time * 1.4f));
                 BoneRows.Write(boneRows, Models.Moving, Matrix4x4.CreateRotationX(-0.5f) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(0, 0.05f * MathF.Sin(time * 2.6f), 0));
                 return true;
+            case MeshKind.GuideArrow:
+                model = FacingCamera(renderer, nominal, eye, 0) * Matrix4x4.CreateTranslation(0, 0.22f * MathF.Sin(time * 4.2f), 0);
+                return false;
+            case MeshKind.GuideRing:
+                model = Matrix4x4.CreateScale(1 + (0.08f * MathF.Sin(time * 4.2f)), 1, 1 + (0.08f * MathF.Sin(time * 4.2f))) * model;
+                return false;
             case MeshKind.CarpetPiece:
                 model = OnTheFloor(renderer, model);
                 return false;

@@ -3,7 +3,9 @@ using Brushwork.Engine.Core;
 using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
 using Brushwork.Game.CameraRig;
+using Brushwork.Game.Coins;
 using Brushwork.Game.Frame;
+using Brushwork.Game.Player;
 using Brushwork.Game.Rooms;
 using Brushwork.Game.Stations;
 using Brushwork.Game.Templates;
@@ -40,7 +42,7 @@ public static class LevelBuilder
         var paint = StationTemplate.Build<PaintProvider>(world, "PaintStation", layout.Stations[0], StationLook.Paint);
         var carpet = StationTemplate.Build<CarpetProvider>(world, "CarpetStation", layout.Stations[1], StationLook.Carpet);
         var trash = StationTemplate.BuildTrash(world, "Trash", layout.Stations[2], StationLook.Trash);
-        StationTemplate.Build<UpgradeProvider>(world, "UpgradeStation", layout.Stations[3], StationLook.Upgrade);
+        var upgrade = StationTemplate.Build<UpgradeProvider>(world, "UpgradeStation", layout.Stations[3], StationLook.Upgrade);
 
         // Every room is painted first and carpeted second, so the stations take turns in that order.
         var providers = new Entity(world, "ProviderManager").Add<ProviderManager>();
@@ -60,7 +62,7 @@ public static class LevelBuilder
             rooms[k] = RoomTemplate.Build(world, k + 1, layout.RoomPositions[k], plan.TilesX, plan.TilesZ, layout.Doorway(k), look, locked: k > 0, parent: block);
         }
 
-        RoomTemplate.Manager(world, rooms);
+        var roomManager = RoomTemplate.Manager(world, rooms);
 
         var player = PainterTemplate.Build(world, layout.PlayerStart, StationTemplate.PointOf(trash), layout.Walk);
         WorkIndicatorTemplate.Build(world);
@@ -70,7 +72,8 @@ public static class LevelBuilder
 
         var canvas = ScreenUiTemplate.Canvas(world);
         ScreenUiTemplate.Joystick(canvas);
-        Hud(canvas, level);
+        var coins = Hud(canvas, level);
+        GuideTemplate.Build(world, player.Get<PlayerCarrier>()!, providers, roomManager, upgrade.Entity, coins);
         ScreenUiTemplate.StartButton(canvas);
         UpgradeWindowTemplate.Build(canvas, Vector2.Zero);
         EndScreenTemplate.Fail(canvas, level.FailMoveTime);
@@ -121,7 +124,7 @@ public static class LevelBuilder
     }
 
     // The coin counter at the top left, the level's number on a pill at the top right, the room's bars under them.
-    private static void Hud(UiCanvas canvas, LevelDefinition level)
+    private static CoinManager Hud(UiCanvas canvas, LevelDefinition level)
     {
         var world = canvas.World;
         var badge = UiParts.Panel(world, "LevelBadge", canvas.Entity, new Vector2(340, 850), new Vector2(320, 116), UiParts.Card, 58);
@@ -130,6 +133,6 @@ public static class LevelBuilder
 
         // The bars before the counter, so the coin icons fly over them on their way to it.
         ProgressBarsTemplate.Build(canvas, level.InitialPaintFill, level.InitialCarpetFill, level.Rooms[0].Paint, level.Rooms[0].Carpet, new Vector2(0, 690));
-        CoinCounterTemplate.Build(canvas, level.StartingCoins, level.CoinIconPoolSize);
+        return CoinCounterTemplate.Build(canvas, level.StartingCoins, level.CoinIconPoolSize);
     }
 }

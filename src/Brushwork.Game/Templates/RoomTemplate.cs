@@ -124,6 +124,18 @@ public static class RoomTemplate
         return component;
     }
 
+    /// <summary>The frame of <paramref name="room"/>'s doorway, standing in the gap on the floor.</summary>
+    public static SceneNode DoorwayOf(Room room) => Child(room, "Doorway").Node;
+
+    /// <summary>The volume over <paramref name="room"/>'s floor.</summary>
+    public static BoxCollider EntranceOf(Room room) => Child(room, "Entrance").Get<BoxCollider>()!;
+
+    private static Entity Child(Room room, string part)
+    {
+        var name = $"{room.Entity.Name}/{part}";
+        return room.Node.Children.First(c => c.Entity.Name == name).Entity;
+    }
+
     /// <summary>The level's room manager, taking <paramref name="rooms"/> in play order.</summary>
     public static RoomManager Manager(World world, params Room[] rooms)
     {
