@@ -72,7 +72,7 @@ public static class LevelBuilder
 
         var canvas = ScreenUiTemplate.Canvas(world);
         ScreenUiTemplate.Joystick(canvas);
-        var coins = Hud(canvas, level);
+        var coins = Hud(canvas, level, roomManager);
         GuideTemplate.Build(world, player.Get<PlayerCarrier>()!, providers, roomManager, upgrade.Entity, coins);
         ScreenUiTemplate.StartButton(canvas);
         UpgradeWindowTemplate.Build(canvas, Vector2.Zero);
@@ -124,7 +124,7 @@ public static class LevelBuilder
     }
 
     // The coin counter at the top left, the level's number on a pill at the top right, the room's bars under them.
-    private static CoinManager Hud(UiCanvas canvas, LevelDefinition level)
+    private static CoinManager Hud(UiCanvas canvas, LevelDefinition level, RoomManager rooms)
     {
         var world = canvas.World;
         var badge = UiParts.Panel(world, "LevelBadge", canvas.Entity, new Vector2(340, 850), new Vector2(320, 116), UiParts.Card, 58);
@@ -132,7 +132,8 @@ public static class LevelBuilder
         UiParts.Label(world, "LevelNumber", badge.Entity, Vector2.Zero, new Vector2(300, 116), $"LEVEL {level.Number}", 56, UiParts.Ink);
 
         // The bars before the counter, so the coin icons fly over them on their way to it.
-        ProgressBarsTemplate.Build(canvas, level.InitialPaintFill, level.InitialCarpetFill, level.Rooms[0].Paint, level.Rooms[0].Carpet, new Vector2(0, 690));
+        var bars = ProgressBarsTemplate.Build(canvas, level.InitialPaintFill, level.InitialCarpetFill, level.Rooms[0].Paint, level.Rooms[0].Carpet, new Vector2(0, 690));
+        ProgressBarsTemplate.CountFrom(bars, rooms);
         return CoinCounterTemplate.Build(canvas, level.StartingCoins, level.CoinIconPoolSize);
     }
 }

@@ -115,19 +115,26 @@ internal sealed class LevelRunner(World world, LevelDefinition level)
     }
 
     /// <summary>Paints every wall of the current room, fetching paint as needed.</summary>
-    public void FinishWalls()
+    public void FinishWalls() => PaintWalls(int.MaxValue);
+
+    /// <summary>Fetches paint and paints one wall of the current room.</summary>
+    public void PaintOneWall() => PaintWalls(1);
+
+    private void PaintWalls(int most)
     {
         var index = Rooms.roomIndex;
         var walls = Children<WallTrigger>(Rooms.rooms[index], 0);
-        while (walls.Any(w => !w.isPainted))
+        var painted = 0;
+        while (painted < most && walls.Any(w => !w.isPainted))
         {
             Fetch(layout.Stations[0], () => Carrier.paintCount == Carrier.maxPaintCount && !Carrier.currentCoroutine.IsRunning);
             // In a corner two walls offer themselves and either may be painted; a fresh stop picks the one left.
-            while (Carrier.isCarryingPaint && walls.FirstOrDefault(w => !w.isPainted) is { } wall)
+            while (painted < most && Carrier.isCarryingPaint && walls.FirstOrDefault(w => !w.isPainted) is { } wall)
             {
                 var before = walls.Count(w => w.isPainted);
                 GoInside(index, places.SpotBefore(index, wall));
                 WaitUntil(() => walls.Count(w => w.isPainted) > before || !Carrier.isCarryingPaint, 600, $"a wall painted from before {wall.Name}");
+                painted = walls.Count(w => w.isPainted);
             }
         }
     }
