@@ -39,10 +39,10 @@ public static class LevelBuilder
         Upgrades(world, level.Upgrades);
         Ground(world, layout);
 
-        var paint = StationTemplate.Build<PaintProvider>(world, "PaintStation", layout.Stations[0], StationLook.Paint);
-        var carpet = StationTemplate.Build<CarpetProvider>(world, "CarpetStation", layout.Stations[1], StationLook.Carpet);
-        var trash = StationTemplate.BuildTrash(world, "Trash", layout.Stations[2], StationLook.Trash);
-        var upgrade = StationTemplate.Build<UpgradeProvider>(world, "UpgradeStation", layout.Stations[3], StationLook.Upgrade);
+        var paint = StationTemplate.Build<PaintProvider>(world, "PaintStation", layout.Stations[0], StationLook.Paint, level.Pads);
+        var carpet = StationTemplate.Build<CarpetProvider>(world, "CarpetStation", layout.Stations[1], StationLook.Carpet, level.Pads);
+        var trash = StationTemplate.BuildTrash(world, "Trash", layout.Stations[2], StationLook.Trash, level.Pads);
+        var upgrade = StationTemplate.Build<UpgradeProvider>(world, "UpgradeStation", layout.Stations[3], StationLook.Upgrade, level.Pads);
 
         // Every room is painted first and carpeted second, so the stations take turns in that order.
         var providers = new Entity(world, "ProviderManager").Add<ProviderManager>();

@@ -68,8 +68,9 @@ public class GuideTests
         var run = LevelRunner.Start(1, out _);
         var station = Layout.Stations[0];
 
-        // Just off the pad, inside the arrow's clearance.
-        run.Jump(station - new Vector3(0, 0, StationTemplate.VolumeSize.Z / 2 + PainterTemplate.Radius + 0.3f));
+        // Just off the back of the pad, inside the arrow's clearance.
+        var pad = Level1.Pads;
+        run.Jump(station + new Vector3(0, 0, (pad.Depth / 2) - pad.Ahead + PainterTemplate.Radius + 0.3f));
         Assert.Equal(GuideTarget.ActiveStation, Guide(run).Target);
         Assert.True(Ring(run).ActiveSelf);
         Assert.False(Arrow(run).ActiveSelf);
