@@ -56,7 +56,7 @@ public static class StationTemplate
 
         var model = new Entity(world, $"{name}/Model", station);
         var ring = UiParts.FlatCanvas(world, $"{name}/Ring", model, RingSize);
-        UiParts.Ring(world, $"{name}/Track", ring, new Color(1, 1, 1, 0.8f), 1f, 28);
+        var track = UiParts.Ring(world, $"{name}/Track", ring, new Color(1, 1, 1, 0.8f), 1f, 28);
         var fill = UiParts.Ring(world, $"{name}/Fill", ring, Color.FromHex("33B36B"), 0f, 28);
 
         var body = new Entity(world, $"{name}/Body", model);
@@ -66,14 +66,14 @@ public static class StationTemplate
         renderer.Size = look.BodySize;
         renderer.Color = look.Color;
 
+        // Drawn as nothing of its own: while it shows, the body and the ring rest.
         var shadow = new Entity(world, $"{name}/Shadow", model);
-        shadow.Node.LocalPosition = new Vector3(0, 0.03f, 0);
-        var dim = shadow.Add<MeshRenderer>();
-        dim.Mesh = MeshKind.Cylinder;
-        dim.Size = new Vector3(pad.Width, 0.01f, pad.Width);
-        dim.Color = new Color(0.2f, 0.2f, 0.25f, 0.6f);
-        dim.CastsShadow = false;
         shadow.SetActive(false);
+        var dim = shadow.Add<StationDim>();
+        dim.body = renderer;
+        dim.track = track;
+        dim.litBody = look.Color;
+        dim.litTrack = track.Color;
 
         // Under the ring and the body both, so the station reads as one place, and exactly where it is used.
         var slabEntity = new Entity(world, $"{name}/Pad", model);
