@@ -281,14 +281,15 @@ internal static class Models
         return b;
     }
 
+    // No lintel: seen from above, the gap in the walls' top edge is what says "a way in". The threshold takes the
+    // renderer's colour, the corridor's floor, so the corridor reads as running on into the room.
     private static MeshBuilder Doorway()
     {
         var b = new MeshBuilder { Colour = ModelShades.Trim };
         b.Box(new Vector3(-1, 0.04f, 0), new Vector3(0.18f, 2.48f, 0.42f), bottom: false, faceUv: true);
         b.Box(new Vector3(1, 0.04f, 0), new Vector3(0.18f, 2.48f, 0.42f), bottom: false, faceUv: true);
-        b.Box(new Vector3(0, 1.1f, 0), new Vector3(1.84f, 0.2f, 0.34f), faceUv: true);
-        b.Colour = ModelShades.Wood;
-        b.Box(new Vector3(0, -1.2f + 0.024f, 0), new Vector3(1.84f, 0.048f, 0.38f), bottom: false, faceUv: true);
+        b.Colour = Shade.Accent();
+        b.Box(new Vector3(0, -1.2f + 0.024f, 0), new Vector3(1.84f, 0.048f, 0.44f), bottom: false, faceUv: true);
         return b;
     }
 

@@ -58,6 +58,7 @@ public static class LevelBuilder
             {
                 Wall = WallLook.Standard with { Paint = plan.Paint },
                 Tile = TileLook.Standard with { Carpet = plan.Carpet },
+                Threshold = Walkway,
             };
             rooms[k] = RoomTemplate.Build(world, k + 1, layout.RoomPositions[k], plan.TilesX, plan.TilesZ, layout.Doorway(k), look, locked: k > 0, parent: block);
         }
