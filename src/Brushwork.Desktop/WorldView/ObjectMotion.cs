@@ -20,6 +20,7 @@ internal static class ObjectMotion
     private const float GlintEvery = 1.8f;
 
     private static readonly int ReadyAtId = Material.PropertyToId(MaterialProperties.ReadyAt);
+    private static readonly int BobId = Material.PropertyToId(MaterialProperties.Bob);
 
     /// <summary>
     /// Moves <paramref name="model"/>, the placement of <paramref name="renderer"/>'s shape of <paramref name="kind"/>
@@ -45,7 +46,7 @@ internal static class ObjectMotion
                 BoneRows.Write(boneRows, Models.Moving, Matrix4x4.CreateRotationX(-0.5f) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(0, 0.05f * MathF.Sin(time * 2.6f), 0));
                 return true;
             case MeshKind.GuideArrow:
-                model = FacingCamera(renderer, nominal, eye, 0) * Matrix4x4.CreateTranslation(0, 0.22f * MathF.Sin(time * 4.2f), 0);
+                model = FacingCamera(renderer, nominal, eye, 0) * Matrix4x4.CreateTranslation(0, BobOf(renderer) * (0.5f + (0.5f * MathF.Sin(time * 4.2f))), 0);
                 return false;
             case MeshKind.GuideRing:
                 model = Matrix4x4.CreateScale(1 + (0.08f * MathF.Sin(time * 4.2f)), 1, 1 + (0.08f * MathF.Sin(time * 4.2f))) * model;
@@ -85,6 +86,8 @@ internal static class ObjectMotion
             * Matrix4x4.CreateRotationY(yaw)
             * Matrix4x4.CreateTranslation(node.Position);
     }
+
+    private static float BobOf(MeshRenderer renderer) => renderer.Material.HasProperty(BobId) ? renderer.Material.GetFloat(BobId) : 0;
 
     // How long a coin has been free to take, or null while it cannot be taken.
     private static float? ReadyFor(MeshRenderer renderer, float time)

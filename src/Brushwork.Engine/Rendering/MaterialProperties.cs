@@ -29,4 +29,7 @@ public static class MaterialProperties
     /// be taken; the host lands it with a bounce and a glint then.
     /// </summary>
     public const string ReadyAt = "_readyAt";
+
+    /// <summary>Float: how high, in world units, the host lifts a bobbing marker at the top of its bob.</summary>
+    public const string Bob = "_bob";
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Physics;
+using Brushwork.Engine.Rendering;
 using Brushwork.Game.Coins;
 using Brushwork.Game.Player;
 using Brushwork.Game.Rooms;
@@ -14,12 +15,20 @@ namespace Brushwork.Game.Guide;
 /// Shows a painter with nothing to work with where to go: the usable station when empty-handed, the worked
 /// room's doorway when carrying a load, and once, the first time an upgrade can be paid for, the upgrade station.
 /// It only reads the game's state and moves its own entity, so it changes no rule. The ring lies on the floor
-/// at the target; the arrow over it is hidden while the painter is close, so it never stands in front of them.
+/// at the target; the arrow over it is hidden while the painter is close, and whenever it would be drawn over
+/// the painter or the count above them, so it never stands in front of them.
 /// </summary>
 public sealed class WayGuide : Component
 {
     /// <summary>How near the painter may come to the target, across the floor, before the arrow goes.</summary>
     public const float ArrowClearance = 2.2f;
+
+    // What of the painter the arrow must leave clear, in world units: the body and the count over it, drawn larger
+    // than the body's volume.
+    private const float PainterTop = 2.8f;
+    private const float PainterHalfWidth = 0.7f;
+
+    private static readonly int BobId = Material.PropertyToId(MaterialProperties.Bob);
 
     public PlayerCarrier carrier = null!;
     public ProviderManager providers = null!;
@@ -34,6 +43,7 @@ public sealed class WayGuide : Component
     public Entity ring = null!;
 
     private UpgradeManager upgrades = null!;
+    private Camera? view;
     private bool upgradeShown;
 
     public GuideTarget Target { get; private set; }
@@ -44,6 +54,7 @@ public sealed class WayGuide : Component
     protected override void Started()
     {
         upgrades = UpgradeManager.instance;
+        view = Camera.MainOf(World);
         Point();
     }
 
@@ -65,11 +76,45 @@ public sealed class WayGuide : Component
         }
 
         var near = showing && Flat(carrier.Node.Position - Node.Position).Length() < ArrowClearance;
-        var arrowShown = showing && !near;
+        var arrowShown = showing && !near && !OverPainter();
         if (arrow.ActiveSelf != arrowShown)
         {
             arrow.SetActive(arrowShown);
         }
+    }
+
+    // Whether the arrow's box on the screen, bob included, meets the painter's.
+    private bool OverPainter()
+    {
+        if (view is not { IsDestroyed: false } camera)
+        {
+            return false;
+        }
+
+        var shape = arrow.Get<MeshRenderer>()!;
+        var size = shape.Size;
+        var bob = shape.Material.GetFloat(BobId);
+        var middle = arrow.Node.Position;
+        var (arrowMin, arrowMax) = ScreenBox(camera, middle - new Vector3(0, size.Y / 2, 0), middle + new Vector3(0, (size.Y / 2) + bob, 0), size.X / 2);
+        var feet = carrier.Node.Position;
+        var (painterMin, painterMax) = ScreenBox(camera, feet, feet + new Vector3(0, PainterTop, 0), PainterHalfWidth);
+        return arrowMin.X < painterMax.X && painterMin.X < arrowMax.X && arrowMin.Y < painterMax.Y && painterMin.Y < arrowMax.Y;
+    }
+
+    // The screen box of an upright segment from bottom to top, half a width either side of it across the view.
+    private static (Vector2 Min, Vector2 Max) ScreenBox(Camera camera, Vector3 bottom, Vector3 top, float halfWidth)
+    {
+        var across = camera.Node.Right * halfWidth;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var point in (ReadOnlySpan<Vector3>)[bottom - across, bottom + across, top - across, top + across])
+        {
+            var p = camera.WorldToScreenPoint(point);
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+
+        return (min, max);
     }
 
     private (GuideTarget, SceneNode?) Choose()

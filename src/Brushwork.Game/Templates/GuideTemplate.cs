@@ -20,6 +20,9 @@ public static class GuideTemplate
     /// <summary>The arrow's middle over the floor: clear of the walls' tops and the stations' bodies.</summary>
     public const float ArrowHeight = 3.1f;
 
+    /// <summary>How high the host lifts the arrow at the top of its bob.</summary>
+    public const float ArrowBob = 0.22f;
+
     /// <summary>The ring's width, a little more than a station's pad so it shows round it.</summary>
     public const float RingWidth = 2.3f;
 
@@ -41,6 +44,7 @@ public static class GuideTemplate
         shape.Size = new Vector3(1.05f, 1.35f, 0.33f);
         shape.Color = Colour;
         shape.CastsShadow = false;
+        shape.Material.SetFloat(MaterialProperties.Bob, ArrowBob);
 
         var component = guide.Add<WayGuide>();
         component.carrier = carrier;

@@ -9,9 +9,6 @@ namespace Brushwork.Game.Tests.Guide;
 /// <summary>The guide's arrow, bobbing at its highest, stays under the HUD wherever it can point from the station row.</summary>
 public class GuideOnScreenTests
 {
-    // The most the host lifts the arrow as it bobs.
-    private const float Bob = 0.22f;
-
     public static TheoryData<int, int, int, string> Targets()
     {
         var rows = new TheoryData<int, int, int, string>();
@@ -37,7 +34,7 @@ public class GuideOnScreenTests
         run.World.ScreenSize = new Vector2(width, height);
         run.World.StepFrames(120);
         var arrow = run.World.FindEntity("Guide/Arrow")!.Get<MeshRenderer>()!;
-        var top = run.World.FindEntity(target)!.Node.Position with { Y = GuideTemplate.ArrowHeight + (arrow.Size.Y / 2) + Bob };
+        var top = run.World.FindEntity(target)!.Node.Position with { Y = GuideTemplate.ArrowHeight + (arrow.Size.Y / 2) + arrow.Material.GetFloat(MaterialProperties.Bob) };
 
         var shown = Camera.MainOf(run.World)!.WorldToScreenPoint(top);
         var hud = run.World.FindEntity("ProgressBars")!.Get<UiRect>()!.GetWorldCorners().BottomLeft.Y;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
+using Brushwork.Engine.Rendering;
 using Brushwork.Game.Coins;
 using Brushwork.Game.Guide;
 using Brushwork.Game.Levels;
@@ -74,6 +75,52 @@ public class GuideTests
         Assert.Equal(GuideTarget.ActiveStation, Guide(run).Target);
         Assert.True(Ring(run).ActiveSelf);
         Assert.False(Arrow(run).ActiveSelf);
+    }
+
+    // Wherever the painter stands on the floor in front of the rooms, an arrow on show is not drawn over its body.
+    [Fact]
+    public void The_arrow_is_never_drawn_over_the_painter()
+    {
+        var run = LevelRunner.Start(1, out _);
+        run.World.StepFrames(120);
+        var camera = Camera.MainOf(run.World)!;
+        var arrow = Arrow(run);
+        var shape = arrow.Get<MeshRenderer>()!;
+        var (shown, hidden) = (0, 0);
+        for (var x = -6f; x <= 6f; x += 0.75f)
+        {
+            for (var z = Layout.Stations[0].Z - 2f; z <= Layout.Stations[0].Z + 6f; z += 0.5f)
+            {
+                run.Jump(new Vector3(x, 0, z));
+                if (Guide(run).Target != GuideTarget.ActiveStation)
+                {
+                    continue;
+                }
+
+                if (!arrow.ActiveSelf)
+                {
+                    hidden++;
+                    continue;
+                }
+
+                shown++;
+                var middle = arrow.Node.Position;
+                var half = shape.Size / 2;
+                var arrowBox = ScreenBox(camera, middle - new Vector3(0, half.Y, 0), middle + new Vector3(0, half.Y + shape.Material.GetFloat(MaterialProperties.Bob), 0), half.X);
+                var feet = run.Player.Node.Position;
+                var bodyBox = ScreenBox(camera, feet, feet + new Vector3(0, PainterTemplate.Height, 0), PainterTemplate.Radius);
+                Assert.False(arrowBox.Min.X < bodyBox.Max.X && bodyBox.Min.X < arrowBox.Max.X && arrowBox.Min.Y < bodyBox.Max.Y && bodyBox.Min.Y < arrowBox.Max.Y, $"the arrow over the painter at {feet}");
+            }
+        }
+
+        Assert.True(shown > 0 && hidden > 0, $"{shown} shown, {hidden} hidden");
+    }
+
+    private static (Vector2 Min, Vector2 Max) ScreenBox(Camera camera, Vector3 bottom, Vector3 top, float halfWidth)
+    {
+        Vector3[] corners = [bottom - (camera.Node.Right * halfWidth), bottom + (camera.Node.Right * halfWidth), top - (camera.Node.Right * halfWidth), top + (camera.Node.Right * halfWidth)];
+        var points = corners.Select(c => camera.WorldToScreenPoint(c)).Select(p => new Vector2(p.X, p.Y)).ToArray();
+        return (points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
     }
 
     private static void AssertPointsAt(LevelRunner run, WayGuide guide, GuideTarget target, string entity)
