@@ -46,7 +46,7 @@ internal static class ObjectMotion
                 BoneRows.Write(boneRows, Models.Moving, Matrix4x4.CreateRotationX(-0.5f) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(0, 0.05f * MathF.Sin(time * 2.6f), 0));
                 return true;
             case MeshKind.GuideArrow:
-                model = FacingCamera(renderer, nominal, eye, 0) * Matrix4x4.CreateTranslation(0, BobOf(renderer) * (0.5f + (0.5f * MathF.Sin(time * 4.2f))), 0);
+                model = Leaning(renderer, nominal, eye) * Matrix4x4.CreateTranslation(0, BobOf(renderer) * (0.5f + (0.5f * MathF.Sin(time * 4.2f))), 0);
                 return false;
             case MeshKind.GuideRing:
                 model = Matrix4x4.CreateScale(1 + (0.08f * MathF.Sin(time * 4.2f)), 1, 1 + (0.08f * MathF.Sin(time * 4.2f))) * model;
@@ -83,6 +83,21 @@ internal static class ObjectMotion
         return Matrix4x4.CreateScale(renderer.Size / nominal)
             * Matrix4x4.CreateTranslation(renderer.Offset)
             * Matrix4x4.CreateScale(node.WorldScale)
+            * Matrix4x4.CreateRotationY(yaw)
+            * Matrix4x4.CreateTranslation(node.Position);
+    }
+
+    // Turned to the camera and leant back most of the way towards it, so a camera high above still sees its face.
+    private static Matrix4x4 Leaning(MeshRenderer renderer, Vector3 nominal, Vector3 eye)
+    {
+        var node = renderer.Node;
+        var toEye = eye - node.Position;
+        var yaw = MathF.Atan2(toEye.X, toEye.Z);
+        var elevation = MathF.Atan2(toEye.Y, new Vector2(toEye.X, toEye.Z).Length());
+        return Matrix4x4.CreateScale(renderer.Size / nominal)
+            * Matrix4x4.CreateTranslation(renderer.Offset)
+            * Matrix4x4.CreateScale(node.WorldScale)
+            * Matrix4x4.CreateRotationX(-0.7f * elevation)
             * Matrix4x4.CreateRotationY(yaw)
             * Matrix4x4.CreateTranslation(node.Position);
     }

@@ -92,13 +92,24 @@ public sealed class WayGuide : Component
         }
 
         var shape = arrow.Get<MeshRenderer>()!;
-        var size = shape.Size;
-        var bob = shape.Material.GetFloat(BobId);
-        var middle = arrow.Node.Position;
-        var (arrowMin, arrowMax) = ScreenBox(camera, middle - new Vector3(0, size.Y / 2, 0), middle + new Vector3(0, (size.Y / 2) + bob, 0), size.X / 2);
+        var (arrowMin, arrowMax) = Bound(camera, arrow.Node.Position, shape.Size, shape.Material.GetFloat(BobId));
         var feet = carrier.Node.Position;
         var (painterMin, painterMax) = ScreenBox(camera, feet, feet + new Vector3(0, PainterTop, 0), PainterHalfWidth);
         return arrowMin.X < painterMax.X && painterMin.X < arrowMax.X && arrowMin.Y < painterMax.Y && painterMin.Y < arrowMax.Y;
+    }
+
+    /// <summary>
+    /// The screen box round the arrow at <paramref name="middle"/> however the host turns and leans it: the ball
+    /// its largest side and its bob reach.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max) Bound(Camera camera, Vector3 middle, Vector3 size, float bob)
+    {
+        var reach = (MathF.Max(size.X, size.Y) / 2) + bob;
+        var centre = camera.WorldToScreenPoint(middle);
+        var edge = camera.WorldToScreenPoint(middle + (camera.Node.Up * reach));
+        var radius = new Vector2(edge.X - centre.X, edge.Y - centre.Y).Length();
+        var at = new Vector2(centre.X, centre.Y);
+        return (at - new Vector2(radius), at + new Vector2(radius));
     }
 
     // The screen box of an upright segment from bottom to top, half a width either side of it across the view.

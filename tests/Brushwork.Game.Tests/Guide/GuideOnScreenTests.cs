@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
+using Brushwork.Game.Guide;
 using Brushwork.Game.Templates;
 using Brushwork.Game.Tests.Levels;
 
@@ -34,10 +35,10 @@ public class GuideOnScreenTests
         run.World.ScreenSize = new Vector2(width, height);
         run.World.StepFrames(120);
         var arrow = run.World.FindEntity("Guide/Arrow")!.Get<MeshRenderer>()!;
-        var top = run.World.FindEntity(target)!.Node.Position with { Y = GuideTemplate.ArrowHeight + (arrow.Size.Y / 2) + arrow.Material.GetFloat(MaterialProperties.Bob) };
+        var middle = run.World.FindEntity(target)!.Node.Position with { Y = GuideTemplate.ArrowHeight };
 
-        var shown = Camera.MainOf(run.World)!.WorldToScreenPoint(top);
+        var (_, top) = WayGuide.Bound(Camera.MainOf(run.World)!, middle, arrow.Size, arrow.Material.GetFloat(MaterialProperties.Bob));
         var hud = run.World.FindEntity("ProgressBars")!.Get<UiRect>()!.GetWorldCorners().BottomLeft.Y;
-        Assert.True(shown.Y < hud, $"the arrow's top at {shown.Y} px, the HUD's bottom at {hud} px");
+        Assert.True(top.Y < hud, $"the arrow's top at {top.Y} px, the HUD's bottom at {hud} px");
     }
 }

@@ -104,9 +104,7 @@ public class GuideTests
                 }
 
                 shown++;
-                var middle = arrow.Node.Position;
-                var half = shape.Size / 2;
-                var arrowBox = ScreenBox(camera, middle - new Vector3(0, half.Y, 0), middle + new Vector3(0, half.Y + shape.Material.GetFloat(MaterialProperties.Bob), 0), half.X);
+                var arrowBox = WayGuide.Bound(camera, arrow.Node.Position, shape.Size, shape.Material.GetFloat(MaterialProperties.Bob));
                 var feet = run.Player.Node.Position;
                 var bodyBox = ScreenBox(camera, feet, feet + new Vector3(0, PainterTemplate.Height, 0), PainterTemplate.Radius);
                 Assert.False(arrowBox.Min.X < bodyBox.Max.X && bodyBox.Min.X < arrowBox.Max.X && arrowBox.Min.Y < bodyBox.Max.Y && bodyBox.Min.Y < arrowBox.Max.Y, $"the arrow over the painter at {feet}");
