@@ -44,6 +44,9 @@ public sealed class WayGuide : Component
 
     private UpgradeManager upgrades = null!;
     private Camera? view;
+    private MeshRenderer arrowShape = null!;
+    private float arrowBob;
+    private BoxCollider upgradeVolume = null!;
     private bool upgradeShown;
 
     public GuideTarget Target { get; private set; }
@@ -55,6 +58,9 @@ public sealed class WayGuide : Component
     {
         upgrades = UpgradeManager.instance;
         view = Camera.MainOf(World);
+        arrowShape = arrow.Get<MeshRenderer>()!;
+        arrowBob = arrowShape.Material.GetFloat(BobId);
+        upgradeVolume = upgradeStation.Get<BoxCollider>()!;
         Point();
     }
 
@@ -91,8 +97,7 @@ public sealed class WayGuide : Component
             return false;
         }
 
-        var shape = arrow.Get<MeshRenderer>()!;
-        var (arrowMin, arrowMax) = Bound(camera, arrow.Node.Position, shape.Size, shape.Material.GetFloat(BobId));
+        var (arrowMin, arrowMax) = Bound(camera, arrow.Node.Position, arrowShape.Size, arrowBob);
         var feet = carrier.Node.Position;
         var (painterMin, painterMax) = ScreenBox(camera, feet, feet + new Vector3(0, PainterTop, 0), PainterHalfWidth);
         return arrowMin.X < painterMax.X && painterMin.X < arrowMax.X && arrowMin.Y < painterMax.Y && painterMin.Y < arrowMax.Y;
@@ -137,7 +142,7 @@ public sealed class WayGuide : Component
         }
 
         var painter = carrier.Node.Position;
-        if (!upgradeShown && Inside(upgradeStation.Get<BoxCollider>()!, painter))
+        if (!upgradeShown && Inside(upgradeVolume, painter))
         {
             upgradeShown = true;
         }
