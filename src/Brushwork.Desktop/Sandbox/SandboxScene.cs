@@ -2,6 +2,7 @@ using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
+using Brushwork.Game.Coins;
 using Brushwork.Game.Player;
 using Brushwork.Game.Templates;
 
@@ -44,7 +45,8 @@ public static class SandboxScene
         PainterTemplate.Model(painter);
         painter.Add<SandboxWalker>();
 
-        CoinTemplate.Build(world, Vector3.UnitY, Vector3.Zero).Instantiate(new Vector3(0.9f, 0.1f, 1.3f), Quaternion.Identity);
+        var coin = CoinTemplate.Build(world, Vector3.UnitY, Vector3.Zero).Instantiate(new Vector3(0.9f, 0.1f, 1.3f), Quaternion.Identity);
+        coin.Get<Coin>()!.face!.SetFloat(MaterialProperties.ReadyAt, 0);
 
         WorldCounter(world, painter);
         StationRing(world);

@@ -37,6 +37,8 @@ internal static class Models
         MeshKind.Padlock => (Padlock(), new Vector3(0.6f, 0.75f, 0.3f)),
         MeshKind.Checkmark => (Checkmark(), new Vector3(0.7f, 0.7f, 0.2f)),
         MeshKind.Doorway => (Doorway(), new Vector3(2, 2.4f, 0.44f)),
+        MeshKind.GuideArrow => (GuideArrow(), new Vector3(0.7f, 0.9f, 0.22f)),
+        MeshKind.GuideRing => (GuideRing(), new Vector3(2, 0.04f, 2)),
         _ => (UnitBox(bottom: true), Vector3.One),
     };
 
@@ -279,14 +281,44 @@ internal static class Models
         return b;
     }
 
+    // No lintel: seen from above, the gap in the walls' top edge is what says "a way in". The threshold takes the
+    // renderer's colour, the corridor's floor, so the corridor reads as running on into the room.
     private static MeshBuilder Doorway()
     {
         var b = new MeshBuilder { Colour = ModelShades.Trim };
         b.Box(new Vector3(-1, 0.04f, 0), new Vector3(0.18f, 2.48f, 0.42f), bottom: false, faceUv: true);
         b.Box(new Vector3(1, 0.04f, 0), new Vector3(0.18f, 2.48f, 0.42f), bottom: false, faceUv: true);
-        b.Box(new Vector3(0, 1.1f, 0), new Vector3(1.84f, 0.2f, 0.34f), faceUv: true);
-        b.Colour = ModelShades.Wood;
-        b.Box(new Vector3(0, -1.2f + 0.024f, 0), new Vector3(1.84f, 0.048f, 0.38f), bottom: false, faceUv: true);
+        b.Colour = Shade.Accent();
+        b.Box(new Vector3(0, -1.2f + 0.024f, 0), new Vector3(1.84f, 0.048f, 0.44f), bottom: false, faceUv: true);
+        return b;
+    }
+
+    // Pointing down, with a light rim round a face in the renderer's colour so it reads on any floor.
+    private static MeshBuilder GuideArrow()
+    {
+        var b = new MeshBuilder { Colour = ModelShades.Trim };
+        ReadOnlySpan<Vector2> rimHead = [new(-0.35f, -0.05f), new(0, -0.45f), new(0.35f, -0.05f)];
+        ReadOnlySpan<Vector2> rimShaft = [new(-0.16f, -0.07f), new(-0.16f, 0.45f), new(0.16f, 0.45f), new(0.16f, -0.07f)];
+        b.Prism(Vector3.Zero, rimHead, 0.16f);
+        b.Prism(Vector3.Zero, rimShaft, 0.16f);
+        b.Colour = Shade.Accent();
+        ReadOnlySpan<Vector2> head = [new(-0.28f, -0.08f), new(0, -0.38f), new(0.28f, -0.08f)];
+        ReadOnlySpan<Vector2> shaft = [new(-0.1f, -0.1f), new(-0.1f, 0.39f), new(0.1f, 0.39f), new(0.1f, -0.1f)];
+        b.Prism(Vector3.Zero, head, 0.22f);
+        b.Prism(Vector3.Zero, shaft, 0.22f);
+        return b;
+    }
+
+    // A flat band on the floor, a little raised at its middle so the light catches it.
+    private static MeshBuilder GuideRing()
+    {
+        var b = new MeshBuilder
+        {
+            Colour = Shade.Accent(),
+            Transform = Matrix4x4.CreateScale(1, 1, 0.25f) * Matrix4x4.CreateRotationX(MathF.PI / 2),
+        };
+        b.Torus(Vector3.Zero, 0.9f, 0.08f, 0, MathF.Tau, 28, 4);
+        b.Transform = Matrix4x4.Identity;
         return b;
     }
 

@@ -267,7 +267,7 @@ internal sealed class WorldRenderer : IDisposable
                 drawer.SetBones(bones.Slice(item.Bones, BoneRowCount), forOutline: false);
             }
 
-            drawer.Draw(item.Mesh, item.Model, item.Color, item.Paint, item.Fill, item.Flags);
+            drawer.Draw(item.Mesh, item.Model, item.Color, item.Paint, item.Fill, item.Flags, item.Flash);
             if (item.Outlined)
             {
                 drawer.SetBones(bones.Slice(item.Bones, BoneRowCount), forOutline: true);
@@ -341,7 +341,8 @@ internal sealed class WorldRenderer : IDisposable
 
         // A piece carried on the back is a few pixels across: its plain version does.
         var mesh = kind == MeshKind.CarpetPiece && renderer.Node.WorldScale.X < 0.3f ? meshes.SmallCarpetPiece : meshes.For(kind);
-        items.Add(new Item(mesh, model, renderer.Color, renderer.FillColor, fill, flags, bones, Outlined: false));
+        var flash = kind == MeshKind.Coin ? ObjectMotion.Glint(renderer, (float)time) : 0;
+        items.Add(new Item(mesh, model, renderer.Color, renderer.FillColor, fill, flags, bones, Outlined: false, flash));
     }
 
     private void AddPainter(MeshRenderer renderer, Matrix4x4 model)
@@ -357,7 +358,7 @@ internal sealed class WorldRenderer : IDisposable
         var rolling = animator is not null && animator.GetBool(IsRollingHash);
         pose.Advance(time, moving, speed, rolling);
         pose.Write(boneRows, time);
-        items.Add(new Item(meshes.For(MeshKind.Painter), model, renderer.Color, renderer.FillColor, 0, 0, KeepBones(), Outlined: true));
+        items.Add(new Item(meshes.For(MeshKind.Painter), model, renderer.Color, renderer.FillColor, 0, 0, KeepBones(), Outlined: true, 0));
     }
 
     // The bones written for the object just gathered, kept until it is drawn; returns where they start.
@@ -398,5 +399,5 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>An object to draw this picture; <see cref="Bones"/> is where its bones start, or −1 for none.</summary>
-    private readonly record struct Item(Mesh Mesh, Matrix4x4 Model, Tint Color, Tint Paint, float Fill, int Flags, int Bones, bool Outlined);
+    private readonly record struct Item(Mesh Mesh, Matrix4x4 Model, Tint Color, Tint Paint, float Fill, int Flags, int Bones, bool Outlined, float Flash);
 }

@@ -23,4 +23,13 @@ public static class MaterialProperties
 
     /// <summary>Float: the game time at which a wall or a tile was finished, set in that frame; the host lights it up for a moment.</summary>
     public const string FinishedAt = "_finishedAt";
+
+    /// <summary>
+    /// Float: the game time at which a thrown coin became free to take, set in that frame, NaN while it cannot
+    /// be taken; the host lands it with a bounce and a glint then.
+    /// </summary>
+    public const string ReadyAt = "_readyAt";
+
+    /// <summary>Float: how high, in world units, the host lifts a bobbing marker at the top of its bob.</summary>
+    public const string Bob = "_bob";
 }

@@ -31,4 +31,10 @@ public enum MeshKind
 
     /// <summary>The frame of a doorway as wide as its box: two posts, a lintel and a threshold.</summary>
     Doorway,
+
+    /// <summary>An arrow pointing down, drawn turned to the camera and bobbing: where the guide leads.</summary>
+    GuideArrow,
+
+    /// <summary>A flat ring lying on the floor round the guide's target, drawn pulsing.</summary>
+    GuideRing,
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Physics;
+using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Tweening;
 using Brushwork.Game.Player;
 
@@ -8,7 +9,7 @@ namespace Brushwork.Game.Coins;
 
 /// <summary>
 /// A pooled coin: thrown up and spun for 0.4 s, it lies still for 0.5 s more before its volume lets the player
-/// take it. Taken, it flies to where the player stood at the touch, hands its value on to the screen's icon and
+/// take it, and marks on its face's material the moment it can be, for the host to show. Taken, it flies to where the player stood at the touch, hands its value on to the screen's icon and
 /// goes home to the pool, hidden.
 /// </summary>
 public sealed class Coin : Component
@@ -19,6 +20,7 @@ public sealed class Coin : Component
     private const float FlyTime = 0.2f;
 
     private static readonly Action<float> Timer = _ => { };
+    private static readonly int ReadyAtId = Material.PropertyToId(MaterialProperties.ReadyAt);
 
     private readonly Action startPickUpDelay;
     private readonly Action straighten;
@@ -31,6 +33,9 @@ public sealed class Coin : Component
     public Vector3 coinImageSpawnOffset;
     public SphereCollider col = null!;
     public SceneNode defaultParent = null!;
+
+    /// <summary>The drawn face's material, where the moment the coin can be taken is marked.</summary>
+    public Material? face;
 
     public Coin()
     {
@@ -47,6 +52,7 @@ public sealed class Coin : Component
     /// </summary>
     public void Throw()
     {
+        face?.SetFloat(ReadyAtId, float.NaN);
         var tweens = World.Tweens;
         var top = Node.Parent is { } parent ? parent.InverseTransformPoint(Node.Position + jumpHeight) : Node.Position + jumpHeight;
         tweens.LocalMove(Entity, top, ThrowTime).SetLoops(1, LoopType.PingPong).OnComplete(startPickUpDelay);
@@ -71,6 +77,7 @@ public sealed class Coin : Component
 
         col.IsEnabled = false;
         isGrounded = false;
+        face?.SetFloat(ReadyAtId, float.NaN);
         World.Tweens.Move(Entity, other.Entity.Node.Position, FlyTime).SetEase(Ease.OutCubic).OnComplete(resetCoin);
     }
 
@@ -83,6 +90,7 @@ public sealed class Coin : Component
     {
         col.IsEnabled = true;
         isGrounded = true;
+        face?.SetFloat(ReadyAtId, (float)World.Time.Time);
     }
 
     private void ResetCoin()

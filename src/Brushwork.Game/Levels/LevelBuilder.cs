@@ -3,7 +3,9 @@ using Brushwork.Engine.Core;
 using Brushwork.Engine.Rendering;
 using Brushwork.Engine.Ui;
 using Brushwork.Game.CameraRig;
+using Brushwork.Game.Coins;
 using Brushwork.Game.Frame;
+using Brushwork.Game.Player;
 using Brushwork.Game.Rooms;
 using Brushwork.Game.Stations;
 using Brushwork.Game.Templates;
@@ -53,10 +55,10 @@ public static class LevelBuilder
         Upgrades(world, level.Upgrades);
         Ground(world, layout);
 
-        var paint = StationTemplate.Build<PaintProvider>(world, "PaintStation", layout.Stations[0], StationLook.Paint);
-        var carpet = StationTemplate.Build<CarpetProvider>(world, "CarpetStation", layout.Stations[1], StationLook.Carpet);
-        var trash = StationTemplate.BuildTrash(world, "Trash", layout.Stations[2], StationLook.Trash);
-        StationTemplate.Build<UpgradeProvider>(world, "UpgradeStation", layout.Stations[3], StationLook.Upgrade);
+        var paint = StationTemplate.Build<PaintProvider>(world, "PaintStation", layout.Stations[0], StationLook.Paint, level.Pads);
+        var carpet = StationTemplate.Build<CarpetProvider>(world, "CarpetStation", layout.Stations[1], StationLook.Carpet, level.Pads);
+        var trash = StationTemplate.BuildTrash(world, "Trash", layout.Stations[2], StationLook.Trash, level.Pads);
+        var upgrade = StationTemplate.Build<UpgradeProvider>(world, "UpgradeStation", layout.Stations[3], StationLook.Upgrade, level.Pads);
 
         // Every room is painted first and carpeted second, so the stations take turns in that order.
         var providers = new Entity(world, "ProviderManager").Add<ProviderManager>();
@@ -72,11 +74,12 @@ public static class LevelBuilder
             {
                 Wall = WallLook.Standard with { Paint = plan.Paint },
                 Tile = TileLook.Standard with { Carpet = plan.Carpet },
+                Threshold = Walkway,
             };
             rooms[k] = RoomTemplate.Build(world, k + 1, layout.RoomPositions[k], plan.TilesX, plan.TilesZ, layout.Doorway(k), look, locked: k > 0, parent: block);
         }
 
-        RoomTemplate.Manager(world, rooms);
+        var roomManager = RoomTemplate.Manager(world, rooms);
 
         var player = PainterTemplate.Build(world, layout.PlayerStart, StationTemplate.PointOf(trash), layout.Walk);
         var workRing = WorkIndicatorTemplate.Build(world);
@@ -86,7 +89,8 @@ public static class LevelBuilder
 
         var canvas = ScreenUiTemplate.Canvas(world);
         ScreenUiTemplate.Joystick(canvas);
-        var hud = Hud(canvas, level);
+        var (hud, coins) = Hud(canvas, level, roomManager);
+        GuideTemplate.Build(world, player.Get<PlayerCarrier>()!, providers, roomManager, upgrade.Entity, coins);
         ScreenUiTemplate.StartButton(canvas);
         UpgradeWindowTemplate.Build(canvas, Vector2.Zero);
         EndScreenTemplate.Fail(canvas, level.FailMoveTime);
@@ -142,6 +146,9 @@ public static class LevelBuilder
         return (new Vector3(-half.X, 0, -half.Z), new Vector3(half.X, WallLook.Standard.Height, half.Z));
     }
 
+    // From the stations' points towards the rooms, far enough to hold their rings and bodies whole.
+    private const float StationRowDepth = 1.8f;
+
     /// <summary>
     /// Around the mount, mirrored as it mirrors: for every room of the level, the station row, the walk in front
     /// of it and that room's doorway, so the gathering view shows them whichever room is open.
@@ -150,7 +157,7 @@ public static class LevelBuilder
     {
         var walk = layout.Walk;
         var height = WallLook.Standard.Height;
-        var behindStations = layout.Stations[0].Z + StationTemplate.VolumeSize.Z;
+        var behindStations = layout.Stations[0].Z + StationRowDepth;
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         for (var k = 0; k < layout.RoomPositions.Count; k++)
         {
@@ -200,7 +207,7 @@ public static class LevelBuilder
     }
 
     // The coin counter at the top left, the level's number on a pill at the top right, the room's bars under them.
-    private static UiRect[] Hud(UiCanvas canvas, LevelDefinition level)
+    private static (UiRect[] Rects, CoinManager Coins) Hud(UiCanvas canvas, LevelDefinition level, RoomManager rooms)
     {
         var world = canvas.World;
         var badge = UiParts.Panel(world, "LevelBadge", canvas.Entity, new Vector2(340, 850), new Vector2(320, 116), UiParts.Card, 58);
@@ -209,7 +216,8 @@ public static class LevelBuilder
 
         // The bars before the counter, so the coin icons fly over them on their way to it.
         var bars = ProgressBarsTemplate.Build(canvas, level.InitialPaintFill, level.InitialCarpetFill, level.Rooms[0].Paint, level.Rooms[0].Carpet, new Vector2(0, 690));
+        ProgressBarsTemplate.CountFrom(bars, rooms);
         var coins = CoinCounterTemplate.Build(canvas, level.StartingCoins, level.CoinIconPoolSize);
-        return [badge.Rect!, bars.Entity.Get<UiRect>()!, coins.Entity.World.FindEntity("CoinCounter/Panel")!.Get<UiRect>()!];
+        return ([badge.Rect!, bars.Entity.Get<UiRect>()!, coins.Entity.World.FindEntity("CoinCounter/Panel")!.Get<UiRect>()!], coins);
     }
 }

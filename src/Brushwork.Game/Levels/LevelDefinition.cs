@@ -1,4 +1,5 @@
 using Brushwork.Engine.Rendering;
+using Brushwork.Game.Templates;
 
 namespace Brushwork.Game.Levels;
 
@@ -30,4 +31,9 @@ public sealed record LevelDefinition(
     float FailMoveTime,
     float InitialPaintFill = 0.2f,
     float InitialCarpetFill = 0.2f,
-    float RotateSeconds = 1f);
+    float RotateSeconds = 1f,
+    StationPad? StationPads = null)
+{
+    /// <summary>The pad, and so the volume, every station of the level stands on.</summary>
+    public StationPad Pads => StationPads ?? StationPad.Standard;
+}

@@ -24,6 +24,9 @@ public sealed class LevelLayout
 
     private const float Margin = 0.45f;
 
+    // Past a pad's front edge, as far as the painter's centre may go.
+    private const float PadMargin = 0.2f;
+
     public LevelLayout(LevelDefinition level)
     {
         ArgumentNullException.ThrowIfNull(level);
@@ -66,7 +69,8 @@ public sealed class LevelLayout
         Sweep = new Vector2(HalfWidth, Depth / 2).Length();
         var stationsZ = (-Depth / 2) - StationsAhead;
         Stations = [.. Enumerable.Range(0, 4).Select(i => new Vector3((i - 1.5f) * StationSpacing, 0, stationsZ))];
-        var reach = MathF.Max(Sweep, -stationsZ + StationTemplate.VolumeSize.Z);
+        // The painter may stand wholly on a station's pad, its front edge included.
+        var reach = MathF.Max(Sweep, -stationsZ + level.Pads.Front + PadMargin);
         Walk = new PainterWalk(4f, 10f, -Sweep, Sweep, reach);
         Extent = new Vector2(Sweep + Margin, reach + Margin);
         PlayerStart = new Vector3(0, 0, stationsZ - 2.2f);

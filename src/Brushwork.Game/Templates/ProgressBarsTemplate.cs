@@ -9,7 +9,7 @@ namespace Brushwork.Game.Templates;
 /// <summary>
 /// The room's two bars at the top of the screen, paint above carpet: each a white track round a groove, a fill
 /// image that grows from the left and starts at the room's initial fill, its done marker at the right end, hidden,
-/// and at the left end a badge with what it counts. Nothing here catches the pointer, so the joystick still works
+/// at the left end a badge with what it counts, and near the right end, over the groove, how many of how many. Nothing here catches the pointer, so the joystick still works
 /// under the bars.
 /// </summary>
 public static class ProgressBarsTemplate
@@ -30,14 +30,18 @@ public static class ProgressBarsTemplate
         var world = canvas.World;
         var root = UiParts.Rect(world, "ProgressBars", canvas.Entity, position, new Vector2(760, 200)).Entity;
         var bars = root.Add<ProgressBars>();
-        (bars.paintFill, bars.paintDone) = Bar(world, "PaintBar", root, new Vector2(0, 45), paint, initialPaintFill, UiIcons.Paint);
-        (bars.carpetFill, bars.carpetDone) = Bar(world, "CarpetBar", root, new Vector2(0, -45), carpet, initialCarpetFill, UiIcons.Carpet);
+        var counts = root.Add<BarCounts>();
+        (bars.paintFill, bars.paintDone, counts.paintCount) = Bar(world, "PaintBar", root, new Vector2(0, 45), paint, initialPaintFill, UiIcons.Paint);
+        (bars.carpetFill, bars.carpetDone, counts.carpetCount) = Bar(world, "CarpetBar", root, new Vector2(0, -45), carpet, initialCarpetFill, UiIcons.Carpet);
         bars.initialPaintFill = initialPaintFill;
         bars.initalCarpetFill = initialCarpetFill;
         return bars;
     }
 
-    private static (UiImage Fill, Entity Done) Bar(World world, string name, Entity parent, Vector2 anchored, Color color, float initial, string iconId)
+    /// <summary>Writes the counts of <paramref name="rooms"/>' worked room on <paramref name="bars"/>.</summary>
+    public static void CountFrom(ProgressBars bars, RoomManager rooms) => bars.Get<BarCounts>()!.rooms = rooms;
+
+    private static (UiImage Fill, Entity Done, UiText Count) Bar(World world, string name, Entity parent, Vector2 anchored, Color color, float initial, string iconId)
     {
         var radius = BarSize.Y / 2;
         var inner = BarSize - new Vector2(Rim * 2);
@@ -55,10 +59,13 @@ public static class ProgressBarsTemplate
         UiParts.Icon(world, $"{name}/Done/Check", done.Entity, Vector2.Zero, 44, UiIcons.Check, Color.White);
         done.Entity.SetActive(false);
 
+        // Empty until the room's counts are written on it.
+        var count = UiParts.Label(world, $"{name}/Count", track.Entity, new Vector2((BarSize.X / 2) - 92, 0), new Vector2(160, inner.Y), "", 40, UiParts.Ink);
+
         // What the bar counts, at its left end: a pail for the walls, a roll for the floor.
         var badge = UiParts.Panel(world, $"{name}/Badge", track.Entity, new Vector2(-(BarSize.X / 2) - 46, 0), new Vector2(76, 76), UiParts.Card, 38);
         badge.CatchesPointer = false;
         UiParts.Icon(world, $"{name}/Badge/Icon", badge.Entity, Vector2.Zero, 58, iconId, Color.Lerp(color, UiParts.Ink, 0.3f));
-        return (fill, done.Entity);
+        return (fill, done.Entity, count);
     }
 }

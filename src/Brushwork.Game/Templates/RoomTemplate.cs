@@ -7,10 +7,10 @@ using Brushwork.Game.Rooms;
 
 namespace Brushwork.Game.Templates;
 
-/// <summary>A room's walls and tiles and the colours of its lock and done markers.</summary>
-public sealed record RoomLook(WallLook Wall, TileLook Tile, Color Lock, Color Done)
+/// <summary>A room's walls and tiles, the colours of its lock and done markers, and its doorway's threshold: the floor outside.</summary>
+public sealed record RoomLook(WallLook Wall, TileLook Tile, Color Lock, Color Done, Color Threshold)
 {
-    public static readonly RoomLook Standard = new(WallLook.Standard, TileLook.Standard, Color.FromHex("E0683A"), Color.FromHex("33B36B"));
+    public static readonly RoomLook Standard = new(WallLook.Standard, TileLook.Standard, Color.FromHex("E0683A"), Color.FromHex("33B36B"), Color.FromHex("D9CFBE"));
 }
 
 /// <summary>
@@ -86,6 +86,8 @@ public static class RoomTemplate
 
         var lockImage = Marker(world, $"{name}/LockMarker", room, doorPosition, doorRotation, height, MeshKind.Padlock, look.Lock);
         var doneImage = Marker(world, $"{name}/DoneMarker", room, doorPosition, doorRotation, height, MeshKind.Checkmark, look.Done);
+        var dim = lockImage.Add<RoomDim>();
+        dim.surfaces = [.. Renderers(walls), .. Renderers(tiles)];
         lockCollider.SetActive(locked);
         lockImage.SetActive(locked);
         doneImage.SetActive(false);
@@ -114,7 +116,7 @@ public static class RoomTemplate
 
         Volume(room, exitMin, exitMax, height);
         WayOut(world, $"{name}/Exit", room, doorPosition, floor, doorway.Side, look.Wall);
-        Doorway(world, $"{name}/Doorway", room, doorPosition, doorRotation, look.Wall);
+        Doorway(world, $"{name}/Doorway", room, doorPosition, doorRotation, look);
 
         // Last, so a room made outside a scene build counts its walls and tiles when it is created here.
         var component = room.Add<Room>();
@@ -122,6 +124,18 @@ public static class RoomTemplate
         component.lockImage = lockImage;
         component.doneImage = doneImage;
         return component;
+    }
+
+    /// <summary>The frame of <paramref name="room"/>'s doorway, standing in the gap on the floor.</summary>
+    public static SceneNode DoorwayOf(Room room) => Child(room, "Doorway").Node;
+
+    /// <summary>The volume over <paramref name="room"/>'s floor.</summary>
+    public static BoxCollider EntranceOf(Room room) => Child(room, "Entrance").Get<BoxCollider>()!;
+
+    private static Entity Child(Room room, string part)
+    {
+        var name = $"{room.Entity.Name}/{part}";
+        return room.Node.Children.First(c => c.Entity.Name == name).Entity;
     }
 
     /// <summary>The level's room manager, taking <paramref name="rooms"/> in play order.</summary>
@@ -227,28 +241,33 @@ public static class RoomTemplate
     }
 
     // Drawn only: the frame round the gap, so the doorway reads as a way in.
-    private static void Doorway(World world, string name, Entity room, Vector3 door, Quaternion rotation, WallLook look)
+    private static void Doorway(World world, string name, Entity room, Vector3 door, Quaternion rotation, RoomLook look)
     {
+        var wall = look.Wall;
         var frame = new Entity(world, name, room);
         frame.Node.Position = door;
         frame.Node.Rotation = rotation;
         var shape = frame.Add<MeshRenderer>();
         shape.Mesh = MeshKind.Doorway;
         // The posts stand a little proud of the walls either side.
-        shape.Size = new Vector3(Unit, look.Height, look.Thickness + 0.14f);
-        shape.Offset = new Vector3(0, look.Height / 2, 0);
-        shape.Color = look.Bare;
+        shape.Size = new Vector3(Unit, wall.Height, wall.Thickness + 0.14f);
+        shape.Offset = new Vector3(0, wall.Height / 2, 0);
+        shape.Color = look.Threshold;
         shape.CastsShadow = false;
     }
+
+    private static IEnumerable<MeshRenderer> Renderers(Entity surfaces) =>
+        surfaces.Node.Children.Select(c => c.Entity.Get<MeshRenderer>()).OfType<MeshRenderer>();
 
     private static Entity Marker(World world, string name, Entity room, Vector3 door, Quaternion rotation, float height, MeshKind mesh, Color color)
     {
         var marker = new Entity(world, name, room);
-        marker.Node.Position = door + new Vector3(0, height + 0.6f, 0);
+        marker.Node.Position = door + new Vector3(0, height + (mesh == MeshKind.Padlock ? 1.2f : 0.6f), 0);
         marker.Node.Rotation = rotation;
         var shape = marker.Add<MeshRenderer>();
         shape.Mesh = mesh;
-        shape.Size = mesh == MeshKind.Padlock ? new Vector3(0.76f, 0.95f, 0.38f) : new Vector3(0.9f, 0.9f, 0.26f);
+        // The padlock large enough to read on a small screen.
+        shape.Size = mesh == MeshKind.Padlock ? new Vector3(1.6f, 2f, 0.8f) : new Vector3(0.9f, 0.9f, 0.26f);
         shape.Color = color;
         shape.CastsShadow = false;
         return marker;

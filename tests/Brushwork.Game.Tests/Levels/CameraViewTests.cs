@@ -34,7 +34,7 @@ public class CameraViewTests
             AssertShown(Placed(views.Back), views, room, $"level {number} room {k + 1} from behind");
 
             var door = layout.DoorwayCentre(k);
-            var gathered = Corners(new Vector3(walk.ClampXMin, 0, -walk.ClampZ), new Vector3(walk.ClampXMax, WallLook.Standard.Height, layout.Stations[0].Z + StationTemplate.VolumeSize.Z))
+            var gathered = Corners(new Vector3(walk.ClampXMin, 0, -walk.ClampZ), new Vector3(walk.ClampXMax, WallLook.Standard.Height, layout.Stations[0].Z + (level.Pads.Depth / 2) - level.Pads.Ahead))
                 .Concat(Corners(door - new Vector3(1, 0, 1), door + new Vector3(1, WallLook.Standard.Height, 1)));
             AssertShown(Placed(views.Gathering), views, gathered, $"level {number} room {k + 1} gathering");
         }

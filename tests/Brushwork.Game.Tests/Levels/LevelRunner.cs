@@ -99,21 +99,8 @@ internal sealed class LevelRunner(World world, LevelDefinition level)
     public void FinishRoom()
     {
         var index = Rooms.roomIndex;
-        var room = Rooms.rooms[index];
-        var walls = Children<WallTrigger>(room, 0);
-        var tiles = Children<FloorTrigger>(room, 1);
-        while (walls.Any(w => !w.isPainted))
-        {
-            Fetch(layout.Stations[0], () => Carrier.paintCount == Carrier.maxPaintCount && !Carrier.currentCoroutine.IsRunning);
-            // In a corner two walls offer themselves and either may be painted; a fresh stop picks the one left.
-            while (Carrier.isCarryingPaint && walls.FirstOrDefault(w => !w.isPainted) is { } wall)
-            {
-                var before = walls.Count(w => w.isPainted);
-                GoInside(index, places.SpotBefore(index, wall));
-                WaitUntil(() => walls.Count(w => w.isPainted) > before || !Carrier.isCarryingPaint, 600, $"a wall painted from before {wall.Name}");
-            }
-        }
-
+        var tiles = Children<FloorTrigger>(Rooms.rooms[index], 1);
+        FinishWalls();
         while (tiles.Any(t => !t.isCarpeted && !t.isGettingCarpeted))
         {
             Fetch(layout.Stations[1], () => Carrier.CarpetCount == Carrier.maxCarpetCount && !Carrier.currentCoroutine.IsRunning);
@@ -125,6 +112,31 @@ internal sealed class LevelRunner(World world, LevelDefinition level)
         }
 
         WaitUntil(() => Rooms.roomIndex != index || Rooms.carpetedFloorCount == tiles.Count, 600, $"room {index + 1} done");
+    }
+
+    /// <summary>Paints every wall of the current room, fetching paint as needed.</summary>
+    public void FinishWalls() => PaintWalls(int.MaxValue);
+
+    /// <summary>Fetches paint and paints one wall of the current room.</summary>
+    public void PaintOneWall() => PaintWalls(1);
+
+    private void PaintWalls(int most)
+    {
+        var index = Rooms.roomIndex;
+        var walls = Children<WallTrigger>(Rooms.rooms[index], 0);
+        var painted = 0;
+        while (painted < most && walls.Any(w => !w.isPainted))
+        {
+            Fetch(layout.Stations[0], () => Carrier.paintCount == Carrier.maxPaintCount && !Carrier.currentCoroutine.IsRunning);
+            // In a corner two walls offer themselves and either may be painted; a fresh stop picks the one left.
+            while (painted < most && Carrier.isCarryingPaint && walls.FirstOrDefault(w => !w.isPainted) is { } wall)
+            {
+                var before = walls.Count(w => w.isPainted);
+                GoInside(index, places.SpotBefore(index, wall));
+                WaitUntil(() => walls.Count(w => w.isPainted) > before || !Carrier.isCarryingPaint, 600, $"a wall painted from before {wall.Name}");
+                painted = walls.Count(w => w.isPainted);
+            }
+        }
     }
 
     private int Stacked() => Carrier.carpetPoint.Node.ChildCount;

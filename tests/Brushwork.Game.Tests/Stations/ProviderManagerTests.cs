@@ -1,6 +1,9 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
+using Brushwork.Engine.Rendering;
+using Brushwork.Engine.Ui;
 using Brushwork.Game.Stations;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Tests.Support;
 using static Brushwork.Game.Tests.Stations.StationScenes;
 
@@ -36,6 +39,21 @@ public class ProviderManagerTests
             Assert.False(unlisted.Shadow().ActiveSelf);
             world.Raise("OnChangeProvider");
         }
+    }
+
+    [Fact]
+    public void A_station_out_of_turn_is_drawn_greyed_with_a_faint_ring_and_lit_again_in_its_turn()
+    {
+        Level(2);
+        var (paint, carpet) = (Look(listed[0]), Look(listed[1]));
+        Assert.Equal((StationLook.Paint.Color, Track), (paint.Body.Color, paint.Track.Color));
+        Assert.Equal((StationDim.Greyed(StationLook.Paint.Color), Track.WithAlpha(Track.A * StationDim.QuietTrack)), (carpet.Body.Color, carpet.Track.Color));
+
+        world.Raise("OnChangeProvider");
+        Assert.Equal(StationDim.Greyed(StationLook.Paint.Color), paint.Body.Color);
+        Assert.Equal((StationLook.Paint.Color, Track), (carpet.Body.Color, carpet.Track.Color));
+        Assert.Equal(StationLook.Paint.Color, Look(unlisted).Body.Color);
+        Assert.All(listed, s => Assert.Null(s.Shadow().Get<MeshRenderer>()));
     }
 
     // The first physics step, in frame 2, finds the player in the paint station; its fill completes in frame 61.
@@ -97,6 +115,12 @@ public class ProviderManagerTests
         world.StepTo(181);
         Assert.Equal(["OnCarpetProviderApproach@181"], log.Heard);
     }
+
+    private static readonly Color Track = new(1, 1, 1, 0.8f);
+
+    // The stations in these scenes all wear the paint station's look.
+    private static (MeshRenderer Body, UiImage Track) Look(Station station) =>
+        (station.Node.GetChild(0).GetChild(1).Entity.Get<MeshRenderer>()!, station.Node.GetChild(0).GetChild(0).GetChild(0).Entity.Get<UiImage>()!);
 
     private void Level(int count, int? playerIn = null)
     {

@@ -10,7 +10,7 @@ namespace Brushwork.Game.Tests.Support;
 internal static class StationScene
 {
     /// <summary>Half the width of a station's box volume, which stands on the floor around the station's node.</summary>
-    public static readonly float HalfWidth = StationTemplate.VolumeSize.X / 2;
+    public static readonly float HalfWidth = StationPad.Standard.Width / 2;
 
     /// <summary>A station of the level's kind at <paramref name="position"/>, its ring's image empty, its shadow child 2 of child 0.</summary>
     public static T AddStation<T>(World world, string name, Vector3 position) where T : Station, new() =>
