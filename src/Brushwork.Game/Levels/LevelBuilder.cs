@@ -18,8 +18,9 @@ namespace Brushwork.Game.Levels;
 /// </summary>
 public static class LevelBuilder
 {
-    private static readonly Color Floor = Color.FromHex("EDE6D8");
-    private static readonly Color Walkway = Color.FromHex("D9CFBE");
+    // A patio of pale stone, a shade under the rooms' bare floors so they stand on it, and its paths darker still.
+    private static readonly Color Floor = Color.FromHex("E2DACB");
+    private static readonly Color Walkway = Color.FromHex("D3C7B3");
     private static readonly Vector3 JumpHeight = new(0, 1.2f, 0);
     private static readonly Vector3 IconOffset = new(0, 1.5f, 0);
     private static readonly Vector3 RotateButtonOffset = new(0, 2.6f, 0);
