@@ -17,7 +17,8 @@ internal sealed class BlobShadows : IDisposable
     private readonly Texture2D texture;
     private readonly List<(Vector3 At, float Radius, byte Alpha)> blobs = [];
 
-    public BlobShadows() => texture = AlphaTexture.Make(static p => MathF.Pow(MathF.Max(0, 1 - p.Length()), 1.6f));
+    // A dark core that falls off quickly: the shadow of something standing right on the floor, not a haze round it.
+    public BlobShadows() => texture = AlphaTexture.Make(static p => MathF.Pow(MathF.Max(0, 1 - (p.Length() * p.Length())), 2.2f));
 
     public void Clear() => blobs.Clear();
 
@@ -44,7 +45,7 @@ internal sealed class BlobShadows : IDisposable
             MeshKind.CarpetPiece or MeshKind.PaintTube => height < 0.6f ? 0.6f : 0,
             _ => 0.8f,
         } * Math.Clamp(1 - (height / 2.5f), 0, 1);
-        var radius = kind == MeshKind.Painter ? 0.45f : MathF.Max(size.X, size.Z) * 0.6f;
+        var radius = kind == MeshKind.Painter ? 0.36f : MathF.Max(size.X, size.Z) * 0.52f;
         Add(centre, radius, strength);
     }
 
@@ -53,7 +54,7 @@ internal sealed class BlobShadows : IDisposable
     {
         if (strength > 0.01f && radius > 0.01f)
         {
-            blobs.Add((at, radius, (byte)Math.Clamp(strength * 130, 0, 255)));
+            blobs.Add((at, radius, (byte)Math.Clamp(strength * 175, 0, 255)));
         }
     }
 
@@ -73,7 +74,7 @@ internal sealed class BlobShadows : IDisposable
         Rlgl.Begin(DrawMode.Quads);
         foreach (var (at, r, alpha) in blobs)
         {
-            Rlgl.Color4ub(28, 30, 52, alpha);
+            Rlgl.Color4ub(30, 30, 42, alpha);
             Rlgl.TexCoord2f(0, 0);
             Rlgl.Vertex3f(at.X - r, Lift, at.Z - r);
             Rlgl.TexCoord2f(0, 1);

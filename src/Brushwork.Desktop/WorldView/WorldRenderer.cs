@@ -46,6 +46,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly SurfaceBatch walls;
     private readonly SurfaceBatch tops;
     private readonly Backdrop backdrop = new();
+    private readonly Lawn lawn = new();
     private readonly FloorShade floorShade = new();
     private readonly BlobShadows blobs = new();
     private readonly Sparkles sparkles = new();
@@ -157,6 +158,7 @@ internal sealed class WorldRenderer : IDisposable
                 ShadowMap.Unbind();
             }
 
+            lawn.Draw();
             floorShade.Draw();
             blobs.Draw();
             DrawTranslucent();
@@ -172,6 +174,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         backdrop.Dispose();
+        lawn.Dispose();
         floorShade.Dispose();
         blobs.Dispose();
         sparkles.Dispose();
