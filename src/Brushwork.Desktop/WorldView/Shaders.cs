@@ -41,7 +41,7 @@ internal static class Shaders
             vUp = n.y;
             float ndl = dot(n, lightDir);
             // Whatever stands on the floor darkens towards it.
-            float ao = n.y < 0.7 ? mix(0.68, 1.0, clamp(wp.y / 1.6, 0.0, 1.0)) : 1.0;
+            float ao = n.y < 0.7 ? mix(0.6, 1.0, clamp(wp.y / 1.6, 0.0, 1.0)) : 1.0;
             vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5) * ao;
             vec3 sun = sunColor * clamp(ndl * 0.75 + 0.25, 0.0, 1.0);
         #ifdef SHADOWS

@@ -20,7 +20,7 @@ internal static class WorldPalette
     public static readonly Vector3 Haze = new(0.86f, 0.92f, 0.9f);
 
     /// <summary>The lawn the level stands on, as far as the eye goes.</summary>
-    public static readonly Tint Lawn = Tint.FromHex("55A637");
+    public static readonly Tint Lawn = Tint.FromHex("4C9E32");
 
     /// <summary>What the sun leaves of the light in a shadow: a little blue, as shade under a sky is.</summary>
     public static readonly Vector3 ShadeTint = new(0.62f, 0.66f, 0.8f);

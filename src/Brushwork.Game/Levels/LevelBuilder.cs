@@ -19,8 +19,8 @@ namespace Brushwork.Game.Levels;
 public static class LevelBuilder
 {
     // A patio of pale stone, a shade under the rooms' bare floors so they stand on it, and its paths darker still.
-    private static readonly Color Floor = Color.FromHex("E2DACB");
-    private static readonly Color Walkway = Color.FromHex("D3C7B3");
+    private static readonly Color Floor = Color.FromHex("E8DCC8");
+    private static readonly Color Walkway = Color.FromHex("D8CAB2");
     private static readonly Vector3 JumpHeight = new(0, 1.2f, 0);
     private static readonly Vector3 IconOffset = new(0, 1.5f, 0);
     private static readonly Vector3 RotateButtonOffset = new(0, 2.6f, 0);
