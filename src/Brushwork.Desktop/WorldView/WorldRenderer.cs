@@ -94,7 +94,7 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the world into <paramref name="view"/>. A picture of a paused world drawn into a texture must not
+    /// Draws the world into <paramref name="view"/>, filling all of it. A picture of a paused world drawn into a texture must not
     /// draw the shadow map (a texture pass inside another is not possible): <paramref name="refreshShadows"/>
     /// false keeps the last one, which a paused world has not changed.
     /// </summary>
@@ -102,6 +102,9 @@ internal sealed class WorldRenderer : IDisposable
     {
         if (EngineCamera.MainOf(world) is not { } engineCamera)
         {
+            // Nothing to look at: the sky. A view with a camera is covered by the lawn, so it is filled only once.
+            DrawCalls.Count++;
+            Raylib.DrawRectangle(view.Left, view.Top, view.Width, view.Height, Palette.Sky);
             return;
         }
 
