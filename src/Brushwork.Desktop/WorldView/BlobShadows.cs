@@ -14,6 +14,9 @@ internal sealed class BlobShadows : IDisposable
     // Over the floor shade, which lies just above the tiles.
     private const float Lift = 0.05f;
 
+    // The sun's way across the floor, as a unit step.
+    private static readonly Vector3 Sun = Vector3.Normalize(WorldPalette.LightDirection with { Y = 0 });
+
     private readonly Texture2D texture;
     private readonly List<(Vector3 At, float Radius, byte Alpha)> blobs = [];
 
@@ -46,7 +49,10 @@ internal sealed class BlobShadows : IDisposable
             _ => 0.8f,
         } * Math.Clamp(1 - (height / 2.5f), 0, 1);
         var radius = kind == MeshKind.Painter ? 0.36f : MathF.Max(size.X, size.Z) * 0.52f;
-        Add(centre, radius, strength);
+
+        // Nudged away from the sun by a little of the thing's height, so it peeps out from under it on the shadow side.
+        var drift = MathF.Min(0.3f, size.Y * 0.12f);
+        Add(centre + (new Vector3(-Sun.X, 0, -Sun.Z) * drift), radius, strength);
     }
 
     /// <summary>A shadow of <paramref name="radius"/> on the floor under <paramref name="at"/>, <paramref name="strength"/> 0 to 1.</summary>
