@@ -16,8 +16,8 @@ public static class GameLevels
     // Garden: leaf, emerald, spruce and grass greens, with terracotta, marigold, clay and poppy rugs.
     private static readonly LevelPalette Garden = LevelPalette.FromHex(["5DA33A", "2F9E6E", "2C9C8C", "4DA84A"], ["C8553A", "D98A1E", "D0683A", "CF4F3F"]);
 
-    // Dusk: violet, magenta, indigo and rose walls, with the sunset's amber, orange, raspberry and poppy rugs.
-    private static readonly LevelPalette Dusk = LevelPalette.FromHex(["8A5CD6", "C24FA4", "4F6BDA", "DE4F7A"], ["D2772A", "E0663A", "C4357A", "CF4F3F"]);
+    // Dusk: violet, magenta, indigo and rose walls, with the sunset's amber, poppy, raspberry and orange rugs.
+    private static readonly LevelPalette Dusk = LevelPalette.FromHex(["8A5CD6", "C24FA4", "4F6BDA", "DE4F7A"], ["D2772A", "CF4F3F", "C4357A", "E0663A"]);
 
     public static IReadOnlyList<LevelDefinition> All { get; } =
     [
