@@ -9,7 +9,8 @@ namespace Brushwork.Desktop.WorldView;
 /// <summary>
 /// The lawn beyond the level, as one picture stretched over the view: its colour as the sun lights it,
 /// hazier towards the top (farther away), and the same darkening towards the corners as the world's shader
-/// gives; the <see cref="Lawn"/>'s stripes are laid over it in the world. Shading the whole view with the world's shader for a flat colour cost a millisecond on a software renderer.
+/// gives; the <see cref="Lawn"/>'s stripes are laid over it in the world. Shading the whole view with the
+/// world's shader for a flat colour cost a millisecond on a software renderer.
 /// </summary>
 internal sealed class Backdrop : IDisposable
 {
