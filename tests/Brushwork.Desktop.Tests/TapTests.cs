@@ -1,4 +1,5 @@
 using Brushwork.Desktop.Tests.Support;
+using Brushwork.Game.Templates;
 
 namespace Brushwork.Desktop.Tests;
 
@@ -77,9 +78,11 @@ public class TapTests
         return false;
     }
 
+    // The button's own green (a little lighter while hovered), not just any green: the lawn round the level is green too.
     private static bool IsButtonGreen(PngImage image, (int X, int Y) at)
     {
         var (r, g, b) = image[at.X, at.Y];
-        return g > r + 60 && g > b + 40;
+        var go = UiParts.Go;
+        return Math.Abs(r - (go.R * 255)) < 28 && Math.Abs(g - (go.G * 255)) < 28 && Math.Abs(b - (go.B * 255)) < 28;
     }
 }

@@ -8,6 +8,9 @@ internal static class UiColors
     /// <summary>A panel's drop shadow: a cool, dark blue, never black, so it reads soft over the bright room.</summary>
     public static readonly Color Shadow = new(16, 24, 52, 64);
 
+    /// <summary>The rim round a light card: the ink, faint, so it edges the card without drawing a frame.</summary>
+    public static readonly Color Rim = new(30, 42, 58, 92);
+
     /// <summary>Dark text, and the outline of light text that lies over the scene.</summary>
     public static readonly Color Ink = new(30, 42, 58, 255);
 

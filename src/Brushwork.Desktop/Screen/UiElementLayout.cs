@@ -15,6 +15,9 @@ internal sealed class UiElementLayout(UiCanvas canvas, CoinBump bump)
 {
     private static readonly Color Disabled = new(204, 209, 218, 255);
 
+    // Cards lighter than this get a rim: on the lawn and the bright rooms a white card's edge would melt away.
+    private const float RimAbove = 0.8f;
+
     private readonly Dictionary<UiElement, ElementInfo> infos = [];
     private readonly List<UiItem> items = [];
     private readonly List<UiElement> stale = [];
@@ -103,7 +106,7 @@ internal sealed class UiElementLayout(UiCanvas canvas, CoinBump bump)
             var card = solid && item.Width * item.Height < viewArea * 0.45f;
             if (info.IsTopLevel && (card || (shape == UiShape.Icon && color.A >= 250)))
             {
-                item.Decor = UiDecor.Shadow;
+                item.Decor = UiDecor.Shadow | (card && item.Fill >= 1 && UiColors.Luminance(color) > RimAbove ? UiDecor.Rim : UiDecor.None);
             }
         }
 

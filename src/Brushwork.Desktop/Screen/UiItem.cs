@@ -31,6 +31,9 @@ internal enum UiDecor : byte
 
     /// <summary>Text with a darker copy under it: it lies on a coloured button or banner.</summary>
     TextShadow = 16,
+
+    /// <summary>A thin dark rim round a light card, so its edge holds on a bright, busy picture.</summary>
+    Rim = 32,
 }
 
 /// <summary>

@@ -27,6 +27,9 @@ internal sealed class UiPainter(FontLibrary fonts, UiSprites sprites)
         return (Math.Clamp(side * 0.07f, 2f, 9f), Math.Clamp(side * 0.14f, 3f, 14f));
     }
 
+    /// <summary>The width of a light card's rim: a hairline on a small badge, a little more on a wide panel.</summary>
+    public static float RimOf(float width, float height) => Math.Clamp(MathF.Min(width, height) * 0.035f, 1.25f, 3f);
+
     /// <summary>The outline's width for text of <paramref name="size"/> pixels.</summary>
     public static float OutlineOf(float size) => MathF.Max(1.4f, size * 0.075f);
 
@@ -72,6 +75,14 @@ internal sealed class UiPainter(FontLibrary fonts, UiSprites sprites)
                 var under = new Vector2(item.Centre.X, item.Centre.Y - item.Press + drop + item.Lip);
                 sprites.Shadow(under, r.Width, r.Height, item.IsRotated ? item.Angle : 0, radius, blur, shade, hollow);
             }
+        }
+
+        if ((item.Decor & UiDecor.Rim) != 0)
+        {
+            // The face covers all of it but a ring round its edge.
+            var rim = RimOf(r.Width, r.Height);
+            var grown = new Rectangle(resting.X - rim, resting.Y - rim, resting.Width + (2 * rim), resting.Height + (2 * rim));
+            FaceShape(item, shape, grown, radius + rim, UiColors.Fade(UiColors.Rim, item.Color.A / 255f), 1f);
         }
 
         if ((item.Decor & UiDecor.Lip) != 0)

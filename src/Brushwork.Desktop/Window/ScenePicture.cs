@@ -15,8 +15,6 @@ internal sealed class ScenePicture(World world, WorldRenderer renderer, UiRender
     public void Draw(ViewRect view, int width, int height, bool capturing = false)
     {
         Raylib.ClearBackground(Palette.Bars);
-        DrawCalls.Count++;
-        Raylib.DrawRectangle(view.Left, view.Top, view.Width, view.Height, Palette.Sky);
         renderer.Draw(world, view, refreshShadows: !capturing);
         // By index: the list's enumerator would be boxed through its interface, once every picture.
         var canvases = world.Ui.Canvases;

@@ -7,9 +7,10 @@ using Color = Raylib_cs.Color;
 namespace Brushwork.Desktop.WorldView;
 
 /// <summary>
-/// The ground beyond the level, as one picture stretched over the view: its colour as the sun lights it,
+/// The lawn beyond the level, as one picture stretched over the view: its colour as the sun lights it,
 /// hazier towards the top (farther away), and the same darkening towards the corners as the world's shader
-/// gives. Shading the whole view with the world's shader for a flat colour cost a millisecond on a software renderer.
+/// gives; the <see cref="Lawn"/>'s stripes are laid over it in the world. Shading the whole view with the
+/// world's shader for a flat colour cost a millisecond on a software renderer.
 /// </summary>
 internal sealed class Backdrop : IDisposable
 {
@@ -22,14 +23,14 @@ internal sealed class Backdrop : IDisposable
     {
         var image = Raylib.GenImageColor(Width, Height, Color.White);
         var pixels = (byte*)image.Data;
-        var c = WorldPalette.Backdrop;
-        var lit = new Vector3(c.R, c.G, c.B) * (WorldPalette.SkyLight + (WorldPalette.SunLight * ((WorldPalette.LightDirection.Y * 0.75f) + 0.25f)));
+        var c = WorldPalette.Lawn;
+        var lit = new Vector3(c.R, c.G, c.B) * WorldPalette.OpenSky;
         for (var y = 0; y < Height; y++)
         {
             for (var x = 0; x < Width; x++)
             {
                 var q = new Vector2(((x + 0.5f) / Width) - 0.5f, ((y + 0.5f) / Height) - 0.5f);
-                var haze = 0.28f * MathF.Pow(1 - ((y + 0.5f) / Height), 2);
+                var haze = 0.2f * MathF.Pow(1 - ((y + 0.5f) / Height), 2);
                 var rgb = Vector3.Lerp(lit, WorldPalette.Haze, haze) * (1 - (0.4f * q.LengthSquared()));
                 var at = ((y * Width) + x) * 4;
                 pixels[at + 0] = (byte)Math.Clamp(rgb.X * 255, 0, 255);

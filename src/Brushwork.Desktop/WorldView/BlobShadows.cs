@@ -14,10 +14,14 @@ internal sealed class BlobShadows : IDisposable
     // Over the floor shade, which lies just above the tiles.
     private const float Lift = 0.05f;
 
+    // The sun's way across the floor, as a unit step.
+    private static readonly Vector3 Sun = Vector3.Normalize(WorldPalette.LightDirection with { Y = 0 });
+
     private readonly Texture2D texture;
     private readonly List<(Vector3 At, float Radius, byte Alpha)> blobs = [];
 
-    public BlobShadows() => texture = AlphaTexture.Make(static p => MathF.Pow(MathF.Max(0, 1 - p.Length()), 1.6f));
+    // A dark core that falls off quickly: the shadow of something standing right on the floor, not a haze round it.
+    public BlobShadows() => texture = AlphaTexture.Make(static p => MathF.Pow(MathF.Max(0, 1 - (p.Length() * p.Length())), 2.2f));
 
     public void Clear() => blobs.Clear();
 
@@ -44,8 +48,11 @@ internal sealed class BlobShadows : IDisposable
             MeshKind.CarpetPiece or MeshKind.PaintTube => height < 0.6f ? 0.6f : 0,
             _ => 0.8f,
         } * Math.Clamp(1 - (height / 2.5f), 0, 1);
-        var radius = kind == MeshKind.Painter ? 0.45f : MathF.Max(size.X, size.Z) * 0.6f;
-        Add(centre, radius, strength);
+        var radius = kind == MeshKind.Painter ? 0.36f : MathF.Max(size.X, size.Z) * 0.52f;
+
+        // Nudged away from the sun by a little of the thing's height, so it peeps out from under it on the shadow side.
+        var drift = MathF.Min(0.3f, size.Y * 0.12f);
+        Add(centre + (new Vector3(-Sun.X, 0, -Sun.Z) * drift), radius, strength);
     }
 
     /// <summary>A shadow of <paramref name="radius"/> on the floor under <paramref name="at"/>, <paramref name="strength"/> 0 to 1.</summary>
@@ -53,7 +60,7 @@ internal sealed class BlobShadows : IDisposable
     {
         if (strength > 0.01f && radius > 0.01f)
         {
-            blobs.Add((at, radius, (byte)Math.Clamp(strength * 130, 0, 255)));
+            blobs.Add((at, radius, (byte)Math.Clamp(strength * 175, 0, 255)));
         }
     }
 
@@ -73,7 +80,7 @@ internal sealed class BlobShadows : IDisposable
         Rlgl.Begin(DrawMode.Quads);
         foreach (var (at, r, alpha) in blobs)
         {
-            Rlgl.Color4ub(28, 30, 52, alpha);
+            Rlgl.Color4ub(30, 30, 42, alpha);
             Rlgl.TexCoord2f(0, 0);
             Rlgl.Vertex3f(at.X - r, Lift, at.Z - r);
             Rlgl.TexCoord2f(0, 1);

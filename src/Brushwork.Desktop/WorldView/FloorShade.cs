@@ -17,14 +17,15 @@ internal sealed class FloorShade : IDisposable
 {
     private const float TexelsPerUnit = 8;
     private const float Margin = 1.2f;
-    private const float Reach = 0.32f;
-    private const float Darkest = 0.66f;
+    // A tight line of contact at the foot of a wall: a wider, tinted one read as a coloured halo round every room.
+    private const float Reach = 0.16f;
+    private const float Darkest = 0.7f;
 
     // Above the tiles' tops, under everything standing on them.
     private const float Lift = 0.046f;
 
-    // The darkest shade, a little blue, as shade under a sky is.
-    private static readonly Vector3 ShadowTint = new(0.64f, 0.64f, 0.71f);
+    // The darkest shade, all but grey.
+    private static readonly Vector3 ShadowTint = new(0.7f, 0.7f, 0.72f);
 
     private readonly List<Baked> baked = [];
     private readonly List<MeshRenderer> walls = [];

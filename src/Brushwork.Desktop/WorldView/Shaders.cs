@@ -41,7 +41,7 @@ internal static class Shaders
             vUp = n.y;
             float ndl = dot(n, lightDir);
             // Whatever stands on the floor darkens towards it.
-            float ao = n.y < 0.7 ? mix(0.68, 1.0, clamp(wp.y / 1.6, 0.0, 1.0)) : 1.0;
+            float ao = n.y < 0.7 ? mix(0.6, 1.0, clamp(wp.y / 1.6, 0.0, 1.0)) : 1.0;
             vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5) * ao;
             vec3 sun = sunColor * clamp(ndl * 0.75 + 0.25, 0.0, 1.0);
         #ifdef SHADOWS
@@ -195,20 +195,37 @@ internal static class Shaders
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
 
+        uniform vec3 shadeTint;
+
         // Four taps weighted bilinearly: a soft edge one texel wide.
-        float sunVisibility()
+        float sunTaps(vec2 at, float z)
         {
-            vec3 p = vLightPos.xyz / vLightPos.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0) { return 1.0; }
-            vec2 t = p.xy / shadowTexel - 0.5;
+            vec2 t = at / shadowTexel - 0.5;
             vec2 f = fract(t);
             vec2 b = (floor(t) + 0.5) * shadowTexel;
-            float z = p.z - 0.0007;
             float s00 = step(z, texture(shadowMap, b).r);
             float s10 = step(z, texture(shadowMap, b + vec2(shadowTexel, 0.0)).r);
             float s01 = step(z, texture(shadowMap, b + vec2(0.0, shadowTexel)).r);
             float s11 = step(z, texture(shadowMap, b + vec2(shadowTexel)).r);
             return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+        }
+
+        // Nine of those over a few texels: a penumbra wide enough that the map's texels never show as steps.
+        float sunVisibility()
+        {
+            vec3 p = vLightPos.xyz / vLightPos.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0) { return 1.0; }
+            float z = p.z - 0.0007;
+            float sum = 0.0;
+            for (int i = -1; i <= 1; i++)
+            {
+                for (int j = -1; j <= 1; j++)
+                {
+                    sum += sunTaps(p.xy + vec2(float(i), float(j)) * shadowTexel * 1.5, z);
+                }
+            }
+
+            return sum / 9.0;
         }
         #endif
 
@@ -274,8 +291,9 @@ internal static class Shaders
             }
 
         #ifdef SHADOWS
-            // Shade under a sky is never black: a shadow takes most of the sun, not all.
-            vec3 light = vLight + vSun.rgb * mix(1.0, 0.3 + 0.7 * sunVisibility(), vSun.a);
+            // Shade under a sky is never black, and a little blue: a shadow takes most of the sun, and its warmth.
+            float sunLeft = mix(1.0, sunVisibility(), vSun.a);
+            vec3 light = vLight + vSun.rgb * mix(shadeTint * 0.35, vec3(1.0), sunLeft);
         #else
             vec3 light = vLight;
         #endif

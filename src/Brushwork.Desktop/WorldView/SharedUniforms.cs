@@ -19,6 +19,7 @@ internal readonly struct SharedUniforms
     private readonly int shadows;
     private readonly int shadowTexel;
     private readonly int lightViewProjection;
+    private readonly int shadeTint;
 
     public SharedUniforms(Shader shader)
     {
@@ -35,6 +36,7 @@ internal readonly struct SharedUniforms
         shadows = Raylib.GetShaderLocation(shader, "shadowMap");
         shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
         lightViewProjection = Raylib.GetShaderLocation(shader, "lightVP");
+        shadeTint = Raylib.GetShaderLocation(shader, "shadeTint");
     }
 
     public void Set(Vector3 eye, float time, Vector4 rect, float distance, ShadowMap? map)
@@ -45,6 +47,10 @@ internal readonly struct SharedUniforms
         Raylib.SetShaderValue(shader, sky, WorldPalette.SkyLight, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, groundLight, WorldPalette.GroundLight, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sun, WorldPalette.SunLight, ShaderUniformDataType.Vec3);
+        if (map is not null)
+        {
+            Raylib.SetShaderValue(shader, shadeTint, WorldPalette.ShadeTint, ShaderUniformDataType.Vec3);
+        }
         Raylib.SetShaderValue(shader, fogRange, new Vector2(distance + 4, distance + 40), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, fogColor, WorldPalette.Haze, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, clock, time, ShaderUniformDataType.Float);

@@ -46,6 +46,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly SurfaceBatch walls;
     private readonly SurfaceBatch tops;
     private readonly Backdrop backdrop = new();
+    private readonly Lawn lawn = new();
     private readonly FloorShade floorShade = new();
     private readonly BlobShadows blobs = new();
     private readonly Sparkles sparkles = new();
@@ -93,7 +94,7 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the world into <paramref name="view"/>. A picture of a paused world drawn into a texture must not
+    /// Draws the world into <paramref name="view"/>, filling all of it. A picture of a paused world drawn into a texture must not
     /// draw the shadow map (a texture pass inside another is not possible): <paramref name="refreshShadows"/>
     /// false keeps the last one, which a paused world has not changed.
     /// </summary>
@@ -101,6 +102,9 @@ internal sealed class WorldRenderer : IDisposable
     {
         if (EngineCamera.MainOf(world) is not { } engineCamera)
         {
+            // Nothing to look at: the sky. A view with a camera is covered by the lawn, so it is filled only once.
+            DrawCalls.Count++;
+            Raylib.DrawRectangle(view.Left, view.Top, view.Width, view.Height, Palette.Sky);
             return;
         }
 
@@ -157,6 +161,7 @@ internal sealed class WorldRenderer : IDisposable
                 ShadowMap.Unbind();
             }
 
+            lawn.Draw();
             floorShade.Draw();
             blobs.Draw();
             DrawTranslucent();
@@ -172,6 +177,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         backdrop.Dispose();
+        lawn.Dispose();
         floorShade.Dispose();
         blobs.Dispose();
         sparkles.Dispose();

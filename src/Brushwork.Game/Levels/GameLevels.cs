@@ -1,5 +1,3 @@
-using Brushwork.Engine.Rendering;
-
 namespace Brushwork.Game.Levels;
 
 /// <summary>
@@ -12,18 +10,22 @@ public static class GameLevels
     private static readonly UpgradeStart Start = new(
         PaintingTime: 1.2f, CarpetingTime: 1f, MoveSpeed: 5f, CarpetHold: 3, PaintHold: 20, FirstPrice: 5);
 
+    // Morning: sky blue and sea teal walls, coral and tangerine rugs.
+    private static readonly LevelPalette Morning = LevelPalette.FromHex(["2F8FE0", "1FAA9B"], ["EF5D4A", "E0792E"]);
+
+    // Garden: leaf, emerald, spruce and grass greens, with terracotta, marigold, clay and poppy rugs.
+    private static readonly LevelPalette Garden = LevelPalette.FromHex(["5DA33A", "2F9E6E", "2C9C8C", "4DA84A"], ["C8553A", "D98A1E", "D0683A", "CF4F3F"]);
+
+    // Dusk: violet, magenta, indigo and rose walls, with the sunset's amber, poppy, raspberry and orange rugs.
+    private static readonly LevelPalette Dusk = LevelPalette.FromHex(["8A5CD6", "C24FA4", "4F6BDA", "DE4F7A"], ["D2772A", "CF4F3F", "C4357A", "E0663A"]);
+
     public static IReadOnlyList<LevelDefinition> All { get; } =
     [
-        // Morning: sky and mint walls, coral and honey rugs.
-        new(1, [Room(2, 3, "86BBE6", "E8958F"), Room(2, 3, "A1D3B1", "F0C46E")], Start, StartingCoins: 0, CoinPoolSize: 10, CoinIconPoolSize: 10, SuccessMoveTime: 0.5f, FailMoveTime: 0.5f),
-
-        // Garden: sage, butter, peach and sea glass, with earthy rugs.
-        new(2, [Room(2, 2, "A9CBA4", "D9896C"), Room(2, 2, "F1D9A7", "7FA4C9"), Room(2, 2, "E8B4A2", "8FB89A"), Room(2, 2, "9BC3C7", "E2B36B")], Start, StartingCoins: 0, CoinPoolSize: 12, CoinIconPoolSize: 10, SuccessMoveTime: 0.5f, FailMoveTime: 0.5f),
-
-        // Dusk: lilac, apricot, powder blue and sand, with rose and violet rugs.
-        new(3, [Room(2, 3, "C7B7E2", "E7A1B0"), Room(2, 3, "F2C6B4", "8E9FD1"), Room(2, 3, "A8C4E6", "D5A6D9"), Room(2, 3, "EAD3A9", "B58FC9")], Start, StartingCoins: 0, CoinPoolSize: 14, CoinIconPoolSize: 10, SuccessMoveTime: 0.5f, FailMoveTime: 0.5f),
+        new(1, Rooms(Morning, 2, 2, 3), Start, StartingCoins: 0, CoinPoolSize: 10, CoinIconPoolSize: 10, SuccessMoveTime: 0.5f, FailMoveTime: 0.5f),
+        new(2, Rooms(Garden, 4, 2, 2), Start, StartingCoins: 0, CoinPoolSize: 12, CoinIconPoolSize: 10, SuccessMoveTime: 0.5f, FailMoveTime: 0.5f),
+        new(3, Rooms(Dusk, 4, 2, 3), Start, StartingCoins: 0, CoinPoolSize: 14, CoinIconPoolSize: 10, SuccessMoveTime: 0.5f, FailMoveTime: 0.5f),
     ];
 
-    private static RoomPlan Room(int tilesX, int tilesZ, string paint, string carpet) =>
-        new(tilesX, tilesZ, Color.FromHex(paint), Color.FromHex(carpet));
+    private static RoomPlan[] Rooms(LevelPalette palette, int count, int tilesX, int tilesZ) =>
+        [.. Enumerable.Range(0, count).Select(k => palette.Room(k, tilesX, tilesZ))];
 }

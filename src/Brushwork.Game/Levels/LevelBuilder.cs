@@ -20,8 +20,9 @@ namespace Brushwork.Game.Levels;
 /// </summary>
 public static class LevelBuilder
 {
-    private static readonly Color Floor = Color.FromHex("EDE6D8");
-    private static readonly Color Walkway = Color.FromHex("D9CFBE");
+    // A patio of pale stone, a shade under the rooms' bare floors so they stand on it, and its paths darker still.
+    private static readonly Color Floor = Color.FromHex("E8DCC8");
+    private static readonly Color Walkway = Color.FromHex("D8CAB2");
     private static readonly Vector3 JumpHeight = new(0, 1.2f, 0);
     private static readonly Vector3 IconOffset = new(0, 1.5f, 0);
     // Beside the painter at its chest, on the right: where the button goes when nothing is in the way there.

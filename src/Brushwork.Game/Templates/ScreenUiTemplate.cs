@@ -31,7 +31,7 @@ public static class ScreenUiTemplate
     public static StartButton StartButton(UiCanvas canvas)
     {
         var world = canvas.World;
-        var look = UiParts.Panel(world, "StartButton", canvas.Entity, new Vector2(0, -820), new Vector2(560, 170), Color.FromHex("33B36B"), 85);
+        var look = UiParts.Panel(world, "StartButton", canvas.Entity, new Vector2(0, -820), new Vector2(560, 170), UiParts.Go, 85);
         look.Entity.Add<UiButton>();
         var button = look.Entity.Add<StartButton>();
         UiParts.Label(world, "StartButton/Text", look.Entity, Vector2.Zero, new Vector2(560, 170), "TAP TO START", 64, Color.White);

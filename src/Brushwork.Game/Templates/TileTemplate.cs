@@ -18,7 +18,7 @@ public sealed record TileLook(float Size, Color Bare, Color Carpet)
     /// <summary>The share of the slab's length the roll travels, from one end of its path to the other.</summary>
     public const float RollSpan = 2 * RollShare / DrawnShare;
 
-    public static readonly TileLook Standard = new(2f, Color.FromHex("DCC6A2"), Color.FromHex("C83A4E"));
+    public static readonly TileLook Standard = new(2f, Color.FromHex("ECE6DA"), Color.FromHex("C83A4E"));
 
     public float RollHalfLength => Size * RollShare;
 }

@@ -12,7 +12,7 @@ namespace Brushwork.Game.Templates;
 /// </summary>
 public sealed record WallLook(float Length, float Height, float Thickness, float Reach, Color Bare, Color Paint)
 {
-    public static readonly WallLook Standard = new(2f, 2.4f, 0.3f, 1.15f, Color.FromHex("E6DFD0"), Color.FromHex("3F86DB"));
+    public static readonly WallLook Standard = new(2f, 2.4f, 0.3f, 1.15f, Color.FromHex("F2EEE6"), Color.FromHex("3F86DB"));
 }
 
 /// <summary>
