@@ -18,6 +18,13 @@ public class LevelColourTests
         var world = TestWorlds.Create(GameScenes.StartingAt(number));
         world.Start(0);
         world.StepFrames(2);
+
+        // As each room looks once open: the locked ones are drawn dimmed until then.
+        foreach (var dim in world.AllEntities().Select(e => e.Get<RoomDim>()).OfType<RoomDim>().ToList())
+        {
+            dim.Entity.SetActive(false);
+        }
+
         var surfaces = Surfaces(world).ToList();
         Assert.NotEmpty(surfaces);
         Assert.All(surfaces, s =>
