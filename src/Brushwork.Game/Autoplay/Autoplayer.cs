@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Ui;
+using Brushwork.Game.Coins;
 using Brushwork.Game.Player;
 using Brushwork.Game.Work;
 
@@ -33,6 +34,11 @@ public sealed class Autoplayer
     private const int LeaveStationFrames = 30;
 
     private readonly Random random;
+
+    // Its own sequence, so leaving no coins plays exactly as before.
+    private readonly Random coinChoice;
+    private readonly HashSet<Coin> coinsSeen = [];
+    private readonly HashSet<Coin> coinsLeft = [];
     private readonly Hands hands = new();
     private readonly Waits waits = new();
     private readonly ScreenTaps screens;
@@ -54,12 +60,14 @@ public sealed class Autoplayer
     private bool turnWanted;
     private int frame;
 
-    public Autoplayer(int seed)
+    public Autoplayer(int seed, PlayHabits? habits = null)
     {
         Seed = seed;
+        Habits = habits ?? PlayHabits.Usual;
         random = new Random(seed);
+        coinChoice = new Random(seed);
         walker = new PathWalker(random);
-        screens = new ScreenTaps(hands, waits);
+        screens = new ScreenTaps(hands, waits, Habits.Buys);
     }
 
     private enum Load
@@ -71,6 +79,8 @@ public sealed class Autoplayer
     }
 
     public int Seed { get; }
+
+    public PlayHabits Habits { get; }
 
     /// <summary>What it waited for in the last frame it fed.</summary>
     public AutoplayWait Waiting => waits.Now;
@@ -122,6 +132,8 @@ public sealed class Autoplayer
         turnOverdue = false;
         roomSeen = -1;
         hiddenSince = -1;
+        coinsSeen.Clear();
+        coinsLeft.Clear();
         screens.Forget();
     }
 
@@ -225,7 +237,8 @@ public sealed class Autoplayer
         var room = v.CurrentRoom;
         if (LevelView.Inside(room, v.Position))
         {
-            if (v.NearestCoin(room) is { } coin)
+            ChooseCoinsToLeave(v);
+            if (v.NearestCoin(room, coinsLeft) is { } coin)
             {
                 walker.GoTo(world, v, coin.Node.Position, PathWalker.Arrived, frame);
                 return;
@@ -251,7 +264,7 @@ public sealed class Autoplayer
         }
 
         // The window opens after a second in the station; standing still until then is all it takes.
-        var shopping = frame >= screens.ShopAgainAt && v.WorthBuying();
+        var shopping = Habits.Buys && frame >= screens.ShopAgainAt && v.WorthBuying();
         var station = shopping ? v.UpgradeStation : load switch
         {
             Load.Paint => v.PaintStation,
@@ -261,6 +274,34 @@ public sealed class Autoplayer
         if (walker.GoTo(world, v, station.Node.Position, PathWalker.Arrived, frame))
         {
             Stand(v, station, shopping);
+        }
+    }
+
+    // Each coin on the ground is judged once, when first seen lying there; a pooled coin thrown again is a new one.
+    private void ChooseCoinsToLeave(LevelView v)
+    {
+        if (Habits.CoinsLeft <= 0 || v.Coins is null)
+        {
+            return;
+        }
+
+        foreach (var e in v.Coins.coinPool)
+        {
+            var coin = e.Get<Coin>();
+            if (coin is null)
+            {
+                continue;
+            }
+
+            if (!e.ActiveInHierarchy || !coin.isGrounded)
+            {
+                coinsSeen.Remove(coin);
+                coinsLeft.Remove(coin);
+            }
+            else if (coinsSeen.Add(coin) && coinChoice.NextSingle() < Habits.CoinsLeft)
+            {
+                coinsLeft.Add(coin);
+            }
         }
     }
 

@@ -200,7 +200,7 @@ internal sealed class LevelView
     }
 
     /// <summary>The nearest coin lying ready in <paramref name="room"/>.</summary>
-    public Coin? NearestCoin(Room room)
+    public Coin? NearestCoin(Room room, IReadOnlySet<Coin>? passedBy = null)
     {
         Coin? best = null;
         var distance = float.MaxValue;
@@ -211,7 +211,7 @@ internal sealed class LevelView
 
         foreach (var e in Coins.coinPool)
         {
-            if (e.ActiveInHierarchy && e.Get<Coin>() is { isGrounded: true } coin && Inside(room, e.Node.Position))
+            if (e.ActiveInHierarchy && e.Get<Coin>() is { isGrounded: true } coin && Inside(room, e.Node.Position) && passedBy?.Contains(coin) != true)
             {
                 var d = Vector3.Distance(e.Node.Position with { Y = 0 }, Position);
                 if (d < distance)

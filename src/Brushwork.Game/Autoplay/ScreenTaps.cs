@@ -8,7 +8,7 @@ namespace Brushwork.Game.Autoplay;
 /// What the built-in player taps on the level's screens: the start button, the upgrade window (the upgrades worth
 /// most while it can pay, then close) and, once the level is done, the success screen's continue after reading it.
 /// </summary>
-internal sealed class ScreenTaps(Hands hands, Waits waits)
+internal sealed class ScreenTaps(Hands hands, Waits waits, bool buys)
 {
     // How long the success screen is left to be read once its button has come to rest on screen.
     private const int ReadingFrames = 90;
@@ -81,7 +81,7 @@ internal sealed class ScreenTaps(Hands hands, Waits waits)
 
         foreach (var upgrade in v.Upgrades)
         {
-            if (upgrade.button.IsLive && upgrade.button.Interactable)
+            if (buys && upgrade.button.IsLive && upgrade.button.Interactable)
             {
                 if (!hands.Tap(world, upgrade.button))
                 {

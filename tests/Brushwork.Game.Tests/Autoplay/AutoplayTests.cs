@@ -49,6 +49,28 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void A_player_that_buys_nothing_or_leaves_coins_lying_still_finishes_the_level()
+    {
+        (PlayTrace Trace, bool Done) Run(PlayHabits habits)
+        {
+            var world = TestWorlds.Create(GameScenes.StartingAt(1));
+            var trace = new PlayTrace(world);
+            world.Start(0);
+            Play(world, new Autoplayer(0, habits), () => world.ActiveScene.BuildIndex == 2, Budget[0] * 60);
+            return (trace, world.ActiveScene.BuildIndex == 2);
+        }
+
+        var frugal = Run(new PlayHabits(Buys: false));
+        Assert.True(frugal.Done);
+        Assert.Empty(frugal.Trace.Of("OnCoinSpend"));
+        Assert.Empty(frugal.Trace.Of("OnOpenUpgradeWindow"));
+
+        var hasty = Run(new PlayHabits(CoinsLeft: 0.5f));
+        Assert.True(hasty.Done);
+        Assert.InRange(hasty.Trace.Of("OnCoinGain").Count, 1, hasty.Trace.Of("OnSpawnCoin").Count - 3);
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_game_and_another_seed_another()
     {
         string Run(int seed)
