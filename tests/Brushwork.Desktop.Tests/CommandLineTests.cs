@@ -140,7 +140,6 @@ public sealed class CommandLineTests : IDisposable
         "--headless --autoplay --levels 1",
         "--levels 1",
         "--frames 1",
-        "--levels 1",
         "--start-level 1",
         $"--start-level {BuildLevels}",
         "--size 90x160",
