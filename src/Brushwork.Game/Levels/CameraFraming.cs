@@ -14,7 +14,7 @@ public static class CameraFraming
     public const float Aspect = 9f / 16f;
 
     // The part of the view (as -1..1 of each half) the box may use.
-    private const float Side = 0.92f;
+    private const float Side = 0.94f;
     private const float Low = -0.78f;
     private const float High = 0.52f;
 

@@ -115,7 +115,7 @@ public static class LevelBuilder
     /// </summary>
     public static CameraViews Views(LevelLayout layout)
     {
-        var (roomMin, roomMax) = RoomBox(layout);
+        var (roomMin, roomMax) = FramedBox(layout);
         var (gatherMin, gatherMax) = GatheringBox(layout);
         var pitch = RoomPitch(layout);
         var front = CameraFraming.Frame(roomMin, roomMax, pitch, 0);
@@ -134,11 +134,24 @@ public static class LevelBuilder
     /// </summary>
     public static float RoomPitch(LevelLayout layout)
     {
-        var (min, max) = RoomBox(layout);
+        var (min, max) = FramedBox(layout);
         var pixels = layout.RoomWidth <= 6 && layout.RoomDepth <= 6 ? PainterPixels : PainterPixelsInLargeRooms;
         var inset = (WallLook.Standard.Thickness / 2) + (RoomTemplate.Unit / 2f);
         return CameraFraming.PitchFor(min, max, PainterTemplate.DrawnHeight, inset, pixels, 960, Pitch, FlattestPitch);
     }
+
+    /// <summary>
+    /// What the room views frame: the room, and the work ring wherever it is shown over one of its walls, so a
+    /// ring over a side wall is not cut by the view's edge.
+    /// </summary>
+    public static (Vector3 Min, Vector3 Max) FramedBox(LevelLayout layout)
+    {
+        var (min, max) = RoomBox(layout);
+        return (min, max with { Y = WorkIndicatorTemplate.WallHeight + WorkRingReach });
+    }
+
+    // Half the work ring's width.
+    private const float WorkRingReach = WorkIndicatorTemplate.Size * WorkIndicatorTemplate.Scale / 2;
 
     /// <summary>The worked room's walls and floor, around the mount.</summary>
     public static (Vector3 Min, Vector3 Max) RoomBox(LevelLayout layout)

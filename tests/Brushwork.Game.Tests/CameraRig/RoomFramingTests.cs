@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brushwork.Game.CameraRig;
 using Brushwork.Game.Levels;
+using Brushwork.Game.Templates;
+using Brushwork.Game.Work;
 using Xunit.Abstractions;
 
 namespace Brushwork.Game.Tests.CameraRig;
@@ -65,6 +67,28 @@ public class RoomFramingTests(ITestOutputHelper output)
             var doorway = scene.BoxOf(scene.World.FindEntity($"Room{k + 1}/Doorway")!);
             Assert.True(scene.InView(doorway), $"level {level} room {k + 1}: its doorway spans {doorway} in the gathering view");
             output.WriteLine($"level {level} room {k + 1} at {width}x{height}: painter {shortest:0}..{tallest:0} px in the room (front), {gathered:0} px at the stations (gathering)");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAndSizes))]
+    public void The_work_ring_over_any_wall_of_the_room_shows_whole_in_the_front_view(int level, int width, int height)
+    {
+        var scene = LevelCamera.Start(level, width, height);
+        var room = scene.World.FindEntity("Room1")!;
+        scene.StandAt(scene.Layout.RoomCentre(0));
+        Assert.Equal(CameraController.Front, scene.View);
+        var ring = scene.World.FindFirst<PaintProgress>()!;
+        var reach = WorkIndicatorTemplate.Size * WorkIndicatorTemplate.Scale / 2;
+        var walls = room.Node.Children.Single(c => c.Entity.Name.EndsWith("/Walls", StringComparison.Ordinal)).Children;
+        foreach (var wall in walls)
+        {
+            // The ring faces the camera: a disc on the screen round its centre.
+            var centre = wall.Position + ring.wallOffset;
+            var at = scene.Project(centre);
+            var radius = Vector2.Distance(at, scene.Project(centre + (scene.Camera.Node.Right * reach)));
+            var box = ScreenBox.Around(at, new Vector2(2 * radius));
+            Assert.True(scene.InView(box), $"level {level} at {width}x{height}: the ring over {wall.Entity.Name} spans {box}");
         }
     }
 

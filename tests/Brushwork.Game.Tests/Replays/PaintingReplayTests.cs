@@ -73,7 +73,7 @@ public class PaintingReplayTests
         {
             if (ring.IsFilling && replay.Trace.Has("OnRoomRotationStart") && replay.Trace.Of("OnStartPaintingCallCoroutine")[^1].Payload.Split(", ")[^1] is var wall)
             {
-                var over = replay.World.FindEntity(wall)!.Node.Position + new Vector3(0, 3, 0);
+                var over = replay.World.FindEntity(wall)!.Node.Position + ring.wallOffset;
                 Assert.True(Vector3.Distance(over, ring.Node.Position) < 1e-3f, $"frame {replay.World.Time.Frame}: the ring hangs at {ring.Node.Position}, away from {wall}");
             }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brushwork.Game.Templates;
 using Brushwork.Game.Tests.Levels;
 using Brushwork.Game.Work;
 
@@ -8,7 +9,7 @@ namespace Brushwork.Game.Tests.Work;
 public class WorkRingTests
 {
     [Theory]
-    [InlineData("wall", -4.85f, -2.35f, 0f, 3f)]
+    [InlineData("wall", -4.85f, -2.35f, 0f, WorkIndicatorTemplate.WallHeight)]
     [InlineData("tile", -4.5f, -2f, 0f, 0.06f)]
     public void The_ring_follows_the_surface_it_fills_through_a_room_turn(string surface, float x, float z, float offsetX, float offsetY)
     {
