@@ -35,6 +35,7 @@ public sealed class LevelLayout
             throw new ArgumentException($"Level {level.Number} has no rooms.", nameof(level));
         }
 
+        RoomSizes.Check(level);
         var first = level.Rooms[0];
         if (level.Rooms.Any(r => r.TilesX != first.TilesX || r.TilesZ != first.TilesZ))
         {

@@ -12,7 +12,8 @@ namespace Brushwork.Game.Rooms;
 /// </summary>
 public sealed class RoomManager : Component
 {
-    private const float BarShare = 0.8f;
+    /// <summary>The share of a bar the walls (or tiles) of a room fill between them, after the level's start.</summary>
+    public const float BarShare = 0.8f;
 
     public Room[] rooms = [];
     public Room currentRoom = null!;

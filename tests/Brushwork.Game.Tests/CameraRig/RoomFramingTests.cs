@@ -92,9 +92,10 @@ public class RoomFramingTests(ITestOutputHelper output)
         }
     }
 
-    // Rooms of tiles two units square: 6 x 6 units is the largest that keeps the painter at 80 px.
+    // Rooms of tiles two units square, of sizes whose bars end full: up to 6 x 6 units the painter keeps 80 px.
     [Theory]
-    [InlineData(3, 3, 80)]
+    [InlineData(1, 3, 80)]
+    [InlineData(3, 4, 60)]
     [InlineData(4, 4, 60)]
     [InlineData(5, 3, 60)]
     public void A_room_of_another_size_shows_whole_with_the_painter_tall_enough(int tilesX, int tilesZ, float least)

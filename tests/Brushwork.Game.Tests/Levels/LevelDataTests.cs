@@ -57,8 +57,8 @@ public class LevelDataTests
             Assert.False(room.doneImage.ActiveSelf);
             Assert.False(room.roomExit.IsEnabled);
 
-            Assert.True(EndsFull(level.InitialPaintFill, room.wallCount), $"room {k + 1}'s walls stop the paint bar short of full");
-            Assert.True(EndsFull(level.InitialCarpetFill, room.floorCount), $"room {k + 1}'s tiles stop the carpet bar short of full");
+            Assert.True(RoomSizes.EndsFull(level.InitialPaintFill, room.wallCount), $"room {k + 1}'s walls stop the paint bar short of full");
+            Assert.True(RoomSizes.EndsFull(level.InitialCarpetFill, room.floorCount), $"room {k + 1}'s tiles stop the carpet bar short of full");
         }
 
         var bars = world.FindFirst<ProgressBars>()!;
@@ -248,23 +248,6 @@ public class LevelDataTests
         world.StepFrames(2);
         Assert.Equal(number, world.ActiveScene.BuildIndex);
         return (world, GameLevels.All[number - 1]);
-    }
-
-    private static bool EndsFull(float start, int shares)
-    {
-        if (shares == 0)
-        {
-            return true;
-        }
-
-        var share = 0.8f / shares;
-        var fill = start;
-        for (var i = 0; i < shares; i++)
-        {
-            fill = Math.Min(fill + share, 1f);
-        }
-
-        return fill == 1f;
     }
 
     private static IEnumerable<Entity> Self(Entity e) => [e, .. Below(e)];
