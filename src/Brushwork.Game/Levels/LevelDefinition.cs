@@ -18,7 +18,8 @@ public sealed record UpgradeStart(
 /// <summary>
 /// Everything that makes one level scene different from another. The rooms stand in two columns either side of an
 /// aisle, in play order left, right, then the next row from the camera outwards, with the stations in a row in front
-/// of them (<see cref="LevelLayout"/>); the builder lays out the rest from this.
+/// of them (<see cref="LevelLayout"/>); they may differ in size, each alike with the room the turn puts in its place
+/// (for four rooms: the first with the fourth, the second with the third). The builder lays out the rest from this.
 /// </summary>
 public sealed record LevelDefinition(
     int Number,

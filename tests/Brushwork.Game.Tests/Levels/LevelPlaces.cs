@@ -22,7 +22,7 @@ internal sealed class LevelPlaces(World world, LevelLayout layout)
         for (var k = 0; k < layout.RoomPositions.Count; k++)
         {
             var at = layout.RoomPositions[k];
-            if (own.X > at.X - 1 && own.X < at.X - 1 + layout.RoomWidth && own.Z > at.Z && own.Z < at.Z + layout.RoomDepth)
+            if (own.X > at.X - 1 && own.X < at.X - 1 + layout.Sizes[k].X && own.Z > at.Z && own.Z < at.Z + layout.Sizes[k].Y)
             {
                 return k;
             }
@@ -45,8 +45,7 @@ internal sealed class LevelPlaces(World world, LevelLayout layout)
     {
         var p = wall.Node.Position;
         var inward = Vector3.Transform(Vector3.UnitZ, wall.Node.Rotation);
-        var at = layout.RoomPositions[room];
-        var centre = Placed(new Vector3(at.X - 1 + (layout.RoomWidth / 2), 0, at.Z + (layout.RoomDepth / 2)));
+        var centre = Placed(layout.RoomCentre(room));
         if (Vector3.Dot(inward, centre - p) < 0)
         {
             inward = -inward;
