@@ -21,7 +21,7 @@ public static class EconomyReport
         var seeds = Option(args, "--seeds", 3);
         var levels = Option(args, "--levels", GameLevels.All.Count);
         PlayHabits[] habits = [PlayHabits.Usual, new(Buys: false), new(CoinsLeft: 1f)];
-        output.WriteLine("level  rooms  surfaces  median_s  coins_earned  upgrades  no_buying_s  slower_%  coins_left_%  upgrades_coins_left");
+        output.WriteLine("level  rooms  surfaces  median_s  slowest_s  coins_earned  upgrades  no_buying_s  slower_%  coins_left_%  upgrades_coins_left");
         for (var level = 1; level <= levels; level++)
         {
             var runs = habits.Select(h => Enumerable.Range(0, seeds).Select(seed => Play(level, seed, h)).ToList()).ToList();
@@ -32,7 +32,7 @@ public static class EconomyReport
             var left = runs[2];
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"{level,5}  {definition.Rooms.Count,5}  {surfaces,8}  {usual,8:0.0}  {Median(runs[0].Select(r => (double)r.CoinsEarned)),12:0}  {Median(runs[0].Select(r => (double)r.Purchases)),8:0}  {noBuying,11:0.0}  {100 * (noBuying - usual) / usual,8:0}  {Median(left.Select(r => 100.0 * (r.CoinsThrown - r.CoinsEarned) / Math.Max(1, r.CoinsThrown))),12:0}  {left.Min(r => r.Purchases),19}"));
+                $"{level,5}  {definition.Rooms.Count,5}  {surfaces,8}  {usual,8:0.0}  {runs[0].Max(r => r.Seconds),9:0.0}  {Median(runs[0].Select(r => (double)r.CoinsEarned)),12:0}  {Median(runs[0].Select(r => (double)r.Purchases)),8:0}  {noBuying,11:0.0}  {100 * (noBuying - usual) / usual,8:0}  {Median(left.Select(r => 100.0 * (r.CoinsThrown - r.CoinsEarned) / Math.Max(1, r.CoinsThrown))),12:0}  {left.Min(r => r.Purchases),19}"));
         }
 
         return 0;

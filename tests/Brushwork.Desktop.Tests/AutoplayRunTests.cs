@@ -30,7 +30,7 @@ public class AutoplayRunTests
     {
         using var trace = TraceFile.Temporary("autoplay-window");
         var shot = Path.Combine(Path.GetTempPath(), $"brushwork-autoplay-{Guid.NewGuid():N}.png");
-        using var game = GameProcess.Start(Display.Require(), "--autoplay", "--levels", $"{Levels}", "--screenshot", shot, "--at", "3000", "--trace", trace.Path, "--mute");
+        using var game = GameProcess.Start(Display.Require(), "--autoplay", "--levels", $"{Levels}", "--screenshot", shot, "--at", "20000", "--trace", trace.Path, "--mute");
 
         Assert.True(game.WaitForExit(TimeSpan.FromMinutes(4)) == 0, game.StandardError);
         AssertPlayedThrough(trace);

@@ -39,7 +39,9 @@ public static class ScreensScene
     private const int Purchases = 3;
     private const double CloseAt = 5.0;
     private const double WinAt = 5.5;
-    private const int Coins = 25;
+
+    // Enough for the three purchases and one coin short of any other upgrade's first price.
+    private static readonly int Coins = ThreePurchases(GameLevels.All[0].Upgrades.FirstPrice) + GameLevels.All[0].Upgrades.FirstPrice - 1;
 
     /// <summary>The scenes: the managers, then level 1 with the tour.</summary>
     public static IReadOnlyList<SceneDefinition> Definitions { get; } = Build();
@@ -54,6 +56,18 @@ public static class ScreensScene
             new Entity(world, "ScreensTour").Add<Tour>();
         });
         return scenes;
+    }
+
+    private static int ThreePurchases(int price)
+    {
+        var total = 0;
+        for (var i = 0; i < Purchases; i++)
+        {
+            total += price;
+            price = (int)(price * 1.5f);
+        }
+
+        return total;
     }
 
     /// <summary>Does what a player would, each at its moment, through the game's own calls and events.</summary>

@@ -243,24 +243,40 @@ internal sealed class LevelView
         return false;
     }
 
-    /// <summary>An upgrade a player would want can be bought now.</summary>
+    /// <summary>
+    /// The coins buy the two cheapest upgrades still offered (or the last one): a trip to the station and the
+    /// window's slide cost seconds, so a player lets a few coins gather first.
+    /// </summary>
     public bool WorthBuying()
     {
+        int cheapest = int.MaxValue, next = int.MaxValue, offered = 0;
         foreach (var upgrade in Upgrades)
         {
-            if (upgrade.button.Interactable && upgrade.upgradeCost <= (Wallet?.nextCoinValue ?? 0))
+            if (upgrade.SoldOut)
             {
-                return true;
+                continue;
+            }
+
+            offered++;
+            var cost = upgrade.upgradeCost;
+            if (cost < cheapest)
+            {
+                (cheapest, next) = (cost, cheapest);
+            }
+            else if (cost < next)
+            {
+                next = cost;
             }
         }
 
-        return false;
+        var coins = Wallet?.nextCoinValue ?? 0;
+        return offered > 0 && coins >= (offered == 1 ? cheapest : (long)cheapest + next);
     }
 
     private static IEnumerable<UpgradeButton> Ordered(Entity window)
     {
         var buttons = window.Node.Children.Select(c => c.Entity.Get<UpgradeButton>()).OfType<UpgradeButton>().ToList();
-        Type[] order = [typeof(PaintingTimeUpgrade), typeof(MaxPaintUpgrade), typeof(MoveSpeedUpgrade), typeof(CarpetingTimeUpgrade), typeof(MaxCarpetUpgrade)];
+        Type[] order = [typeof(MoveSpeedUpgrade), typeof(MaxPaintUpgrade), typeof(MaxCarpetUpgrade), typeof(PaintingTimeUpgrade), typeof(CarpetingTimeUpgrade)];
         return order.SelectMany(t => buttons.Where(b => b.GetType() == t));
     }
 

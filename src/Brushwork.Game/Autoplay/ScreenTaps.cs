@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Ui;
+using Brushwork.Game.Upgrades;
 
 namespace Brushwork.Game.Autoplay;
 
@@ -79,17 +80,14 @@ internal sealed class ScreenTaps(Hands hands, Waits waits, bool buys)
             return true;
         }
 
-        foreach (var upgrade in v.Upgrades)
+        if (buys && Cheapest(v) is { } upgrade)
         {
-            if (buys && upgrade.button.IsLive && upgrade.button.Interactable)
+            if (!hands.Tap(world, upgrade.button))
             {
-                if (!hands.Tap(world, upgrade.button))
-                {
-                    waits.For(AutoplayWait.Window, frame);
-                }
-
-                return true;
+                waits.For(AutoplayWait.Window, frame);
             }
+
+            return true;
         }
 
         if (hands.Tap(world, window.closeButton))
@@ -103,6 +101,21 @@ internal sealed class ScreenTaps(Hands hands, Waits waits, bool buys)
         }
 
         return true;
+    }
+
+    // The cheapest first, so the coins go round all five; of two at one price, the one that shortens a level more.
+    private static UpgradeButton? Cheapest(LevelView v)
+    {
+        UpgradeButton? best = null;
+        foreach (var upgrade in v.Upgrades)
+        {
+            if (upgrade.button.IsLive && upgrade.button.Interactable && (best is null || upgrade.upgradeCost < best.upgradeCost))
+            {
+                best = upgrade;
+            }
+        }
+
+        return best;
     }
 
     // The button has come to rest wholly on screen and been there long enough to read what is around it; its

@@ -57,6 +57,9 @@ public abstract class UpgradeButton : Component
     public void CheckInteractability(int i) =>
         button.Interactable = i >= upgradeCost && Count(UpgradeManager.instance) < MaxPurchases;
 
+    /// <summary>All ten purchases of this upgrade are made.</summary>
+    public bool SoldOut => Count(UpgradeManager.instance) >= MaxPurchases;
+
     /// <summary>The hub's raiser of this upgrade's click event.</summary>
     protected abstract Action Click(EventHandler hub);
 

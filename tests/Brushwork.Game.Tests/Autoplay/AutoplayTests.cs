@@ -10,7 +10,7 @@ namespace Brushwork.Game.Tests.Autoplay;
 public class AutoplayTests
 {
     /// <summary>Game seconds a level may take: twice the slowest of three seeds measured when the levels were made.</summary>
-    private static readonly int[] Budget = [320, 460, 620];
+    private static readonly int[] Budget = [270, 370, 410, 430, 550, 610, 690, 780, 890, 950, 990, 1010];
 
     public static TheoryData<int, int> LevelsAndSeeds
     {

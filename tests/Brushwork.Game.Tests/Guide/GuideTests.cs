@@ -23,8 +23,9 @@ public class GuideTests
         AssertPointsAt(run, guide, GuideTarget.ActiveStation, "PaintStation");
         Assert.True(Arrow(run).ActiveSelf);
 
-        // Every wall painted hands over to the carpets.
+        // Every wall painted hands over to the carpets; their coins buy an upgrade, shown once, so look in first.
         run.FinishWalls();
+        run.Jump(Layout.Stations[3]);
         run.Jump(Layout.PlayerStart);
         AssertPointsAt(run, guide, GuideTarget.ActiveStation, "CarpetStation");
     }

@@ -20,13 +20,13 @@ public class LevelDataTests
     public static TheoryData<int> Levels => [.. GameLevels.All.Select(l => l.Number)];
 
     [Fact]
-    public void There_are_at_least_three_levels_each_larger_than_the_one_before()
+    public void There_are_at_least_twelve_levels_each_larger_than_the_one_before()
     {
-        var sizes = GameLevels.All.Select(l => (Rooms: l.Rooms.Count, Tiles: l.Rooms.Sum(r => r.TilesX * r.TilesZ))).ToList();
-        Assert.True(sizes.Count >= 3);
+        var sizes = GameLevels.All.Select(l => (Rooms: l.Rooms.Count, Surfaces: l.Rooms.Sum(r => RoomSizes.Walls(r.TilesX, r.TilesZ) + RoomSizes.Tiles(r.TilesX, r.TilesZ)))).ToList();
+        Assert.True(sizes.Count >= 12);
         for (var i = 1; i < sizes.Count; i++)
         {
-            Assert.True(sizes[i].Rooms > sizes[i - 1].Rooms || sizes[i].Tiles > sizes[i - 1].Tiles, $"level {i + 1} is not larger than level {i}");
+            Assert.True(sizes[i].Rooms > sizes[i - 1].Rooms || sizes[i].Surfaces > sizes[i - 1].Surfaces, $"level {i + 1} is not larger than level {i}");
         }
 
         Assert.Equal(Enumerable.Range(1, sizes.Count), GameLevels.All.Select(l => l.Number));

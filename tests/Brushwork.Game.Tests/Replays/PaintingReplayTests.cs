@@ -89,9 +89,10 @@ public class PaintingReplayTests
         Assert.True(coin < turned, "the first wall was to finish while the room turned");
         Assert.True(replay.Trace.FrameOf("OnStartPaintingCallCoroutine", turned) < replay.Trace.FrameOf("OnStartMoving", turned), "the second wall waited for a nudge");
 
-        // After the turn room 1 lies right of the aisle, x 1.5..5.5; its way out lies in the aisle.
+        // The second wall's coin lies in room 1 and turned back with it, left of the aisle, x −5.5..−1.5.
         var lying = replay.World.FindFirst<CoinPooler>()!.coinPool.Where(c => c.ActiveSelf).Select(c => c.Node.Position).ToList();
-        Assert.All(lying, p => Assert.True(p.X is > 1.5f and < 5.5f, $"a coin lies at {p}, outside room 1"));
+        Assert.NotEmpty(lying);
+        Assert.All(lying, p => Assert.True(p.X is > -5.5f and < -1.5f, $"a coin lies at {p}, outside room 1"));
         // Its doorway runs through the wall, x 1.35..1.65: the painter is in it or past it.
         var exit = Assert.Single(exits);
         Assert.True(exit.X < 1.7f, $"the room turned back with the painter at {exit}, inside it");

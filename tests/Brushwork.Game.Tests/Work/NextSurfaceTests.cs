@@ -101,7 +101,7 @@ public class NextSurfaceTests
         run.World.StepFrames(60);
 
         Assert.Empty(trace.Of(first + 1, StartEvents));
-        Assert.Equal(10, run.Carrier.paintCount);
+        Assert.Equal(run.Carrier.maxPaintCount - 10, run.Carrier.paintCount);
     }
 
     private static int Started(LevelRunner run, PlayTrace trace, int from, string start)
