@@ -10,7 +10,8 @@ out=${2:-$root/docs}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 mkdir -p "$out"
-dotnet "$dll" --headless --autoplay --levels 3 --trace "$work/trace.txt" > /dev/null
+# Four levels: the built-in player turns a room first on level 4.
+dotnet "$dll" --headless --autoplay --levels 4 --trace "$work/trace.txt" > /dev/null
 
 # The first game time of event EV (from scene SC on, after the first AFTER if given), plus OFF seconds.
 at() {
@@ -33,7 +34,7 @@ shot level1-start 1 --start-level 1
 shot painting "$(at OnStartPainting 1.0)" --autoplay
 shot carpet "$(at OnStartCarpeting 0.8)" --autoplay
 shot upgrades "$(at OnOpenUpgradeWindow 0.3)" --autoplay
-shot turned "$(at OnRoomRotationEnd 0.3 2)" --autoplay
+shot turned "$(at OnRoomRotationEnd 0.3 1)" --autoplay
 shot success "$(at ONLevelEnd 3.2)" --autoplay
 shot guide "$(at OnSwitchToGatheringCamera 0.8 0 OnOutOfPaint)" --autoplay
 shot gathering "$(at OnPaintProviderLeave 0.3)" --autoplay

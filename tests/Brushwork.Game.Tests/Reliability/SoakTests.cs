@@ -15,7 +15,8 @@ namespace Brushwork.Game.Tests.Reliability;
 public class SoakTests(ITestOutputHelper output)
 {
     /// <summary>Levels in a row in CI, the wrap passed ten times; BRUSHWORK_SOAK_LEVELS=100 is the full soak.</summary>
-    private const int DefaultLevels = 30;
+    // Three rounds: the first warms up, the second sets the memory ceiling, the third is held to it, every level.
+    private static readonly int DefaultLevels = 3 * GameLevels.All.Count;
 
     /// <summary>Game seconds any one level may take, twice the slowest the built-in player was measured at.</summary>
     private const int LevelBudgetSeconds = 620;
