@@ -15,21 +15,32 @@ namespace Brushwork.Game.Tests.CameraRig;
 /// </summary>
 public class RoomFramingTests(ITestOutputHelper output)
 {
-    // Drawn at least this tall at 540 × 960 in a room of the game's sizes, scaled with the screen's height.
-    private const float TallEnough = 80;
-
-    public static TheoryData<int, int, int> LevelsAndSizes => new()
+    // Every level at both phone sizes.
+    public static TheoryData<int, int, int> LevelsAndSizes
     {
-        { 1, 540, 960 }, { 2, 540, 960 }, { 3, 540, 960 },
-        { 1, 360, 640 }, { 2, 360, 640 }, { 3, 360, 640 },
-    };
+        get
+        {
+            var data = new TheoryData<int, int, int>();
+            foreach (var (width, height) in new[] { (540, 960), (360, 640) })
+            {
+                foreach (var level in GameLevels.All)
+                {
+                    data.Add(level.Number, width, height);
+                }
+            }
+
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(LevelsAndSizes))]
     public void Each_room_in_turn_shows_whole_in_the_front_view_with_a_tall_painter_and_the_gathering_view_shows_its_doorway_and_the_stations(int level, int width, int height)
     {
         var scene = LevelCamera.Start(level, width, height);
-        var least = TallEnough * height / 960f;
+        // At 540 × 960 at least 80 px where every room is up to 6 × 6 units, 60 px in a level with a larger one; scaled with the screen.
+        var large = scene.Layout.RoomWidth > 6 || scene.Layout.RoomDepth > 6;
+        var least = (large ? LevelBuilder.PainterPixelsInLargeRooms : LevelBuilder.PainterPixels) * height / 960f;
         for (var k = 0; k < scene.Level.Rooms.Count; k++)
         {
             if (k > 0)

@@ -14,7 +14,13 @@ namespace Brushwork.Game.Tests.Levels;
 /// </summary>
 public class MixedRoomsTests
 {
-    public static TheoryData<string> Layouts => ["3x4 2x6 2x6 3x4", "2x3 3x4 1x4 1x4 3x4 2x3", "2x3 3x4 3x4", "1x3 1x3"];
+    // A few made for the test, then every level of the game.
+    public static TheoryData<string> Layouts =>
+    [
+        .. new[] { "3x4 2x6 2x6 3x4", "2x3 3x4 1x4 1x4 3x4 2x3", "2x3 3x4 3x4", "1x3 1x3" }
+            .Concat(GameLevels.All.Select(l => string.Join(' ', l.Rooms.Select(r => $"{r.TilesX}x{r.TilesZ}"))))
+            .Distinct(),
+    ];
 
     [Theory]
     [MemberData(nameof(Layouts))]
