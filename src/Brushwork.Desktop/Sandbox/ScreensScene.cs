@@ -64,7 +64,7 @@ public static class ScreensScene
         for (var i = 0; i < Purchases; i++)
         {
             total += price;
-            price = (int)(price * 1.5f);
+            price = UpgradeManager.NextCost(price);
         }
 
         return total;

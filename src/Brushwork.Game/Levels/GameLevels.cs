@@ -5,7 +5,8 @@ namespace Brushwork.Game.Levels;
 /// Rooms are given as tiles across by tiles deep, in play order; each is alike with the room the turn puts in its
 /// place (the first with the last, the second with the last but one, and so on), and every size is one whose bars
 /// end exactly full (<see cref="RoomSizes"/>). The starting values are the same on every level, so what a player
-/// buys is what makes a larger level quick.
+/// buys is what makes a larger level quick; from level 3 a purse at the start lets a larger level buy before its
+/// first long walk.
 /// </summary>
 public static class GameLevels
 {

@@ -101,7 +101,8 @@ public sealed class UpgradeManager : Component
     }
 
     // Single precision, cut toward zero: 15 becomes 22, not 23.
-    private static int NextCost(int price) => (int)(price * 1.5f);
+    /// <summary>The price of the purchase after one at <paramref name="price"/>: half as much again, cut to a whole coin.</summary>
+    public static int NextCost(int price) => (int)(price * 1.5f);
 
     // The upgrade goes out first: the buttons take the new cost from it, then judge it against the balance
     // that the wallet announces while it takes the coins.
