@@ -37,7 +37,7 @@ public static class SettingsFile
 
             bytes = ReadStart(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             return (HostSettings.Defaults, $"it cannot be read ({e.Message})");
         }

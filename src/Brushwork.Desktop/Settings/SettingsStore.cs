@@ -64,7 +64,7 @@ public sealed class SettingsStore
             SettingsFile.Write(FilePath, settings);
             fileNeedsWriting = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             fileNeedsWriting = true;
             if (!toldUnwritable)
