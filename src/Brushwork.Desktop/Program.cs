@@ -18,12 +18,18 @@ public static class Program
         // A line that cannot be written is dropped; what the run was asked to print is checked where it is written.
         output = StandardStream.Guard(output);
         error = StandardStream.Guard(error);
+        KeptRun? kept = null;
         try
         {
             var options = CommandLine.Parse(args);
             if (options.Help is { } help)
             {
                 return StandardStream.TryWrite(output, help) ? 0 : 1;
+            }
+
+            if (options.Version is { } version)
+            {
+                return StandardStream.TryWriteLine(output, version) ? 0 : 1;
             }
 
             if (options.Room is { } room)
@@ -37,17 +43,22 @@ public static class Program
                 return HeadlessGame.Run(options, interruption, HeadlessConsole.Of(output, error));
             }
 
-            var world = GameSetup.CreateWorld(options);
             if (!DisplayProbe.CanOpenDisplay())
             {
                 error.WriteLine("Brushwork: no display could be opened. Use --headless, or run under a display server (for example xvfb-run).");
                 return WindowHost.NoWindow;
             }
 
+            // Only a window that will open reads, and may write, the player's files.
+            kept = KeptRun.Open(options, ref error);
+            var played = kept?.Apply() ?? options;
+            var world = GameSetup.CreateWorld(played);
+            kept?.Attach(world);
+
             // Opened only now, so a run that cannot start leaves no empty trace behind.
             using var trace = OpenTrace(options.TracePath, output, error);
             trace?.Attach(world);
-            var status = WindowHost.Run(options, world, new LaunchedGame(options), trace, interruption, options.TraceOnStandardOutput ? error : output);
+            var status = WindowHost.Run(played, world, new LaunchedGame(played, kept), trace, interruption, options.TraceOnStandardOutput ? error : output, kept);
             return TraceOutcome.ExitCode(status, trace);
         }
         catch (UsageException e)
@@ -58,8 +69,12 @@ public static class Program
         }
         catch (Exception e)
         {
-            error.WriteLine($"Brushwork: the game failed: {e.Message}");
+            error.WriteLine($"{GameVersion.Line}: the game failed: {e.Message}");
             return 1;
+        }
+        finally
+        {
+            kept?.Dispose();
         }
     }
 

@@ -226,6 +226,7 @@ public sealed class CommandLineTests : IDisposable
                 TracePath = "-",
                 Width = 720,
                 Height = 1280,
+                SizeGiven = true,
                 Fullscreen = true,
                 Mute = true,
                 Seed = -7,
@@ -276,7 +277,7 @@ public sealed class CommandLineTests : IDisposable
         [
             "--headless", "--autoplay", "--levels <N>", "--seconds <S>", "--frames <N>", "--start-level <N>", "--trace <FILE>",
             "--record <FILE>", "--replay <FILE>", "--screenshot <FILE.png>", "--at <S>", "--size <WxH>", "--fullscreen", "--mute", "--seed <N>", "--scene <NAME>",
-            "--measure-frames <N>", "--quality <low|high>", "--help", "generate-room",
+            "--measure-frames <N>", "--quality <low|high>", "--version", "--help", "generate-room",
         ];
         Assert.All(options, o => Assert.Contains(o, output, StringComparison.Ordinal));
         string[] says =
@@ -284,9 +285,32 @@ public sealed class CommandLineTests : IDisposable
             "stops after 10 s of game time", "at most 1000000", "at most 60000000", $"1 to {BuildLevels}", "llvmpipe", "at least 90x160", "[default: 540x960]", "[default: 0]",
             "WASD", "arrow keys", "Esc pauses", "M mutes", "F11", "F12", "standard error instead",
             "0 done", "1 the game failed", "2 a bad option", "3 no display", "4 the game ran, but its trace", "129, 130 or 143", "SIGHUP",
+            "settings.json", "last-run.log", "BRUSHWORK_CONFIG",
         ];
         Assert.All(says, s => Assert.Contains(s, output, StringComparison.Ordinal));
         Assert.Equal(output, Run(["-h"]).Output);
+    }
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--version --mute")]
+    [InlineData("--headless --version")]
+    public void Version_prints_the_game_s_version_in_one_line_and_runs_nothing(string line)
+    {
+        var (code, output, error) = Run(line.Split(' '));
+
+        Assert.Equal((0, ""), (code, error));
+        Assert.Matches(@"^Brushwork \d+\.\d+\.\d+\n$", output.Replace("\r\n", "\n", StringComparison.Ordinal));
+        Assert.Equal($"{GameVersion.Line}\n", output.Replace("\r\n", "\n", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Version_given_twice_is_refused_like_any_repeat()
+    {
+        var (code, _, error) = Run(["--version", "--version"]);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("Brushwork: --version is given twice", error, StringComparison.Ordinal);
     }
 
     [Fact]

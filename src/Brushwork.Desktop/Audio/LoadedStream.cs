@@ -48,18 +48,20 @@ internal sealed unsafe class LoadedStream : IDisposable
     }
 
     /// <summary>From the beginning, looping until told otherwise.</summary>
-    public void Start()
+    public void Start(float volume)
     {
         music.Looping = true;
+        Raylib.SetMusicVolume(music, volume);
         Raylib.PlayMusicStream(music);
     }
 
     public void Stop() => Raylib.StopMusicStream(music);
 
-    /// <summary>Refills the stream; with <paramref name="loops"/> off it ends at the end of this pass. False once it has ended.</summary>
-    public bool Update(bool loops)
+    /// <summary>Refills the stream at <paramref name="volume"/>; with <paramref name="loops"/> off it ends at the end of this pass. False once it has ended.</summary>
+    public bool Update(bool loops, float volume)
     {
         music.Looping = loops;
+        Raylib.SetMusicVolume(music, volume);
         Raylib.UpdateMusicStream(music);
         return Raylib.IsMusicStreamPlaying(music);
     }

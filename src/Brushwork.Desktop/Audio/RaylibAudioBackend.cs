@@ -6,7 +6,8 @@ namespace Brushwork.Desktop.Audio;
 /// <summary>
 /// Plays the engine's audio through Raylib. Each clip is loaded once; one-shots play on aliases so they
 /// overlap, and a looping clip is streamed, so the library itself runs its end into its start without a gap.
-/// Without a sound device everything here is silent and harmless.
+/// Without a sound device everything here is silent and harmless. The music (whatever plays on the source named
+/// as the music's) has a loudness of its own, the other sounds another, and mute silences both through the master volume.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -19,11 +20,40 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, LoadedClip> clips = [];
     private readonly Dictionary<AudioClip, LoadedStream?> streams = [];
     private readonly Dictionary<AudioSource, Voice> voices = [];
+    private readonly string musicSource;
     private bool muted;
+    private float musicVolume = 1f;
+    private float soundVolume = 1f;
 
-    private RaylibAudioBackend(bool ready) => IsReady = ready;
+    private RaylibAudioBackend(bool ready, string musicSource)
+    {
+        IsReady = ready;
+        this.musicSource = musicSource;
+    }
 
     public bool IsReady { get; }
+
+    /// <summary>The music's loudness, 0 to 1; it reaches what is playing at once.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set
+        {
+            musicVolume = Math.Clamp(value, 0f, 1f);
+            Reapply();
+        }
+    }
+
+    /// <summary>The loudness of every sound but the music, 0 to 1; it reaches what is playing at once.</summary>
+    public float SoundVolume
+    {
+        get => soundVolume;
+        set
+        {
+            soundVolume = Math.Clamp(value, 0f, 1f);
+            Reapply();
+        }
+    }
 
     public bool Muted
     {
@@ -38,8 +68,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>Opens the sound device; with none, returns a silent backend (<see cref="IsReady"/> false) and says nothing itself.</summary>
-    public static RaylibAudioBackend Open()
+    /// <summary>
+    /// Opens the sound device; with none, returns a silent backend (<see cref="IsReady"/> false) and says nothing itself.
+    /// What plays on the source whose entity is named <paramref name="musicSource"/> is the music.
+    /// </summary>
+    public static RaylibAudioBackend Open(string musicSource)
     {
         AlsaQuiet.Apply();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -51,7 +84,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         }
 
-        return new RaylibAudioBackend(ready);
+        return new RaylibAudioBackend(ready, musicSource);
     }
 
     public void Play(AudioSource source, AudioClip clip, bool loop)
@@ -61,13 +94,14 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (loop)
         {
             voice.Stream = Stream(clip);
-            voice.Stream?.Start();
+            voice.Stream?.Start(voice.Volume);
             return;
         }
 
         voice.Main = Load(clip);
         if (voice.Main is { } loaded)
         {
+            Raylib.SetSoundVolume(loaded.Sound, voice.Volume);
             Raylib.PlaySound(loaded.Sound);
         }
     }
@@ -79,9 +113,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
+        var voice = VoiceOf(source);
         var sound = loaded.NextAlias();
+        Raylib.SetSoundVolume(sound, voice.Volume);
         Raylib.PlaySound(sound);
-        VoiceOf(source).OneShots.Add(sound);
+        voice.OneShots.Add(sound);
     }
 
     public void Stop(AudioSource source)
@@ -114,7 +150,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         foreach (var (source, voice) in voices)
         {
             voice.OneShots.RemoveAll(static s => !Raylib.IsSoundPlaying(s));
-            if (voice.Stream is { } stream && !stream.Update(source.Loop))
+            if (voice.Stream is { } stream && !stream.Update(source.Loop, voice.Volume))
             {
                 voice.Stream = null;
             }
@@ -148,11 +184,33 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!voices.TryGetValue(source, out var voice))
         {
-            voice = new Voice();
+            voice = new Voice(this, source.Entity.Name == musicSource);
             voices[source] = voice;
         }
 
         return voice;
+    }
+
+    // A stream takes its loudness at its next refill; sounds already playing take it now.
+    private void Reapply()
+    {
+        if (!IsReady)
+        {
+            return;
+        }
+
+        foreach (var voice in voices.Values)
+        {
+            if (voice.Main is { } main)
+            {
+                Raylib.SetSoundVolume(main.Sound, voice.Volume);
+            }
+
+            foreach (var shot in voice.OneShots)
+            {
+                Raylib.SetSoundVolume(shot, voice.Volume);
+            }
+        }
     }
 
     private static void StopOwnClip(Voice voice)
@@ -199,8 +257,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return loaded;
     }
 
-    private sealed class Voice
+    private sealed class Voice(RaylibAudioBackend backend, bool isMusic)
     {
+        public float Volume => isMusic ? backend.musicVolume : backend.soundVolume;
+
         public LoadedClip? Main { get; set; }
 
         public LoadedStream? Stream { get; set; }

@@ -100,11 +100,13 @@ public static class CommandLine
         + "without it, low on a software renderer (llvmpipe, softpipe, swrast), high on a graphics card",
         ReadQuality);
 
+    private static readonly Option<bool> Version = Flag("--version", "print the game's version in one line and exit");
+
     private static readonly HelpOption HelpOption = NewHelpOption();
 
     private static readonly Command Root = NewRoot();
 
-    private static readonly Option[] GameOptions = [.. Root.Options.Where(o => o != HelpOption)];
+    private static readonly Option[] GameOptions = [.. Root.Options.Where(o => o != HelpOption && o != Version)];
 
     private static readonly string Notes = $"""
 
@@ -113,6 +115,12 @@ public static class CommandLine
 
         In the window: WASD or the arrow keys steer (so does dragging with the mouse), Esc pauses, M mutes,
         F11 switches full screen, F12 saves a screenshot in the folder the game was started from.
+
+        A window run keeps the player's settings and the level reached in settings.json, and its warnings in
+        last-run.log, in $XDG_CONFIG_HOME/brushwork (else ~/.config/brushwork), or the folder BRUSHWORK_CONFIG names;
+        a plain window starts at the level reached. Options on the line win for that run and do not change the file.
+        --headless, --autoplay, --scene, --screenshot, --measure-frames, --replay and --start-level runs neither read
+        nor write either file.
 
         A headless run ends with one line on standard output: levels=<completed> frames=<n> game_seconds=<s>
         wall_seconds=<s>. With --trace - standard output carries the trace alone, so that line (and the one of
@@ -156,6 +164,11 @@ public static class CommandLine
             return new LaunchOptions { Room = RoomCommand.Read(parsed) };
         }
 
+        if (parsed.GetValue(Version))
+        {
+            return new LaunchOptions { Version = GameVersion.Line };
+        }
+
         var size = parsed.GetValue(Size);
         var options = new LaunchOptions
         {
@@ -169,6 +182,7 @@ public static class CommandLine
             ScreenshotAt = parsed.GetValue(At),
             Width = size.Width,
             Height = size.Height,
+            SizeGiven = parsed.GetResult(Size) is { Implicit: false },
             Fullscreen = parsed.GetValue(Fullscreen),
             Mute = parsed.GetValue(Mute),
             Seed = parsed.GetValue(Seed),
@@ -219,7 +233,7 @@ public static class CommandLine
         var root = new Command("Brushwork", "A house painter to steer through the rooms of each level. With no options, the window opens on the studio's splash.")
         {
             Headless, Autoplay, Levels, Seconds, Frames, StartLevel, Trace, Record, Replay, Screenshot, At, Size, Fullscreen, Mute, Seed, Scene,
-            MeasureFrames, Quality, HelpOption, RoomCommand.Command,
+            MeasureFrames, Quality, Version, HelpOption, RoomCommand.Command,
         };
 
         // The game itself is run by the caller; the action only makes the root a command of its own.

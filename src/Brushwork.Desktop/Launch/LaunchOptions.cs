@@ -16,6 +16,9 @@ public sealed record LaunchOptions
     /// <summary>The help asked for, to print as it stands.</summary>
     public string? Help { get; init; }
 
+    /// <summary>The version line asked for by <c>--version</c>, to print as it stands.</summary>
+    public string? Version { get; init; }
+
     public bool Headless { get; init; }
 
     public bool Autoplay { get; init; }
@@ -36,6 +39,9 @@ public sealed record LaunchOptions
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>The line gave <c>--size</c>: it wins over the kept window for this run.</summary>
+    public bool SizeGiven { get; init; }
 
     public bool Mute { get; init; }
 
@@ -62,6 +68,14 @@ public sealed record LaunchOptions
 
     /// <summary>The plan a headless run follows: the line's own, or <see cref="DefaultHeadlessSeconds"/> without a stop.</summary>
     public RunPlan HeadlessPlan => Plan.OrSeconds(DefaultHeadlessSeconds);
+
+    /// <summary>
+    /// A player's own window run, which reads and writes the kept settings and the log. Tests, benchmarks, demos and
+    /// pictures never do, so they never depend on, or change, a player's machine.
+    /// </summary>
+    public bool KeepsPlayerFiles =>
+        !Headless && !Autoplay && Scene is null && ScreenshotPath is null && MeasureFrames is null && Replay is null && StartLevel is null
+        && Help is null && Version is null && Room is null;
 
     /// <summary>With <c>--trace -</c> standard output is the trace's alone, so reports go to standard error.</summary>
     public bool TraceOnStandardOutput => TracePath == "-";

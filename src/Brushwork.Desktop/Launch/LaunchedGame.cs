@@ -2,14 +2,16 @@ using Brushwork.Desktop.Window;
 using Brushwork.Engine.Core;
 using Brushwork.Game.Autoplay;
 using Brushwork.Game.Frame;
+using Brushwork.Game.Levels;
 
 namespace Brushwork.Desktop.Launch;
 
 /// <summary>
 /// The game a launch plays, as both hosts need it: the built-in player when the command line asks for it, the
 /// pause menu's actions under the names the trace and a recording give them, and the levels completed so far.
+/// A player's run (<paramref name="kept"/>) also keeps the level reached when it starts over.
 /// </summary>
-internal sealed class LaunchedGame(LaunchOptions options) : IWindowGame
+internal sealed class LaunchedGame(LaunchOptions options, KeptRun? kept = null) : IWindowGame
 {
     private readonly CompletedLevels levels = new();
     private Autoplayer? autoplayer = options.Autoplay ? new Autoplayer(options.Seed) : null;
@@ -25,6 +27,14 @@ internal sealed class LaunchedGame(LaunchOptions options) : IWindowGame
     public void Resume(World world) => HostActions.Queue(world, HostActions.Resume);
 
     public void Restart(World world) => HostActions.Queue(world, HostActions.Restart);
+
+    public void StartOver(World world)
+    {
+        HostActions.Queue(world, HostActions.StartOver);
+        kept?.StartOver();
+    }
+
+    public string MusicSourceName => LoadingScene.MusicSourceName;
 
     public int CompletedLevels(World world) => levels.Of(world);
 }

@@ -1,10 +1,17 @@
+using System.Text.Json.Serialization;
+
 namespace Brushwork.Desktop.Settings;
 
 /// <summary>How the window picks its drawing quality: from the graphics driver, or as the player chose.</summary>
 public enum QualityChoice
 {
+    [JsonStringEnumMemberName("auto")]
     Auto,
+
+    [JsonStringEnumMemberName("low")]
     Low,
+
+    [JsonStringEnumMemberName("high")]
     High,
 }
 

@@ -26,6 +26,12 @@ internal interface IWindowGame
     /// <summary>Queues the pause menu's restart of the level for the next stepped frame.</summary>
     void Restart(World world);
 
+    /// <summary>Queues going back to level 1 for the next stepped frame, and keeps level 1 as the level reached.</summary>
+    void StartOver(World world);
+
+    /// <summary>The name of the audio source that plays the music, whose loudness is set apart from the other sounds.</summary>
+    string MusicSourceName { get; }
+
     /// <summary>How many levels the game has completed, for the run's level stop.</summary>
     int CompletedLevels(World world);
 }

@@ -6,6 +6,7 @@ using Brushwork.Desktop.Graphics;
 using Brushwork.Desktop.Input;
 using Brushwork.Desktop.Launch;
 using Brushwork.Desktop.Screen;
+using Brushwork.Desktop.Settings;
 using Brushwork.Desktop.WorldView;
 using Brushwork.Engine.Core;
 using Brushwork.Engine.Hosting;
@@ -31,6 +32,7 @@ internal sealed class WindowHost
     private readonly TraceWriter? trace;
     private readonly Interruption interruption;
     private readonly TextWriter report;
+    private readonly KeptRun? kept;
     private readonly FrameTimings? timings;
     private readonly FramePacer pacer = new();
     private readonly KeyTaps keys = new();
@@ -42,9 +44,11 @@ internal sealed class WindowHost
     private UiRenderer ui = null!;
     private RunInputs? inputs;
     private bool wasFocused = true;
+    private WindowPlace? windowed;
 
-    private WindowHost(LaunchOptions options, World world, IWindowGame game, TraceWriter? trace, Interruption interruption, TextWriter report)
+    private WindowHost(LaunchOptions options, World world, IWindowGame game, TraceWriter? trace, Interruption interruption, TextWriter report, KeptRun? kept)
     {
+        this.kept = kept;
         this.options = options;
         this.world = world;
         this.game = game;
@@ -57,9 +61,10 @@ internal sealed class WindowHost
     /// <summary>
     /// Opens the window and plays <paramref name="game"/> until the player quits, the run plan is reached or a signal
     /// asks to end; returns the exit code. What the run reports at its end (the frame timings) goes to <paramref name="report"/>.
+    /// A player's run (<paramref name="kept"/>) restores its window, keeps the level reached and, at close, the window's place.
     /// </summary>
-    public static int Run(LaunchOptions options, World world, IWindowGame game, TraceWriter? trace, Interruption interruption, TextWriter report) =>
-        new WindowHost(options, world, game, trace, interruption, report).Loop();
+    public static int Run(LaunchOptions options, World world, IWindowGame game, TraceWriter? trace, Interruption interruption, TextWriter report, KeptRun? kept = null) =>
+        new WindowHost(options, world, game, trace, interruption, report, kept).Loop();
 
     private int Loop()
     {
@@ -77,14 +82,25 @@ internal sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         // A screenshot run goes as fast as the machine draws, and a measured one must not wait for the display.
         Raylib.SetTargetFPS(options.ScreenshotPath is null && timings is null ? Clock.FrameRate : 0);
+        if (kept?.Place is { } place)
+        {
+            WindowPlacing.Restore(place);
+        }
+
         if (options.Fullscreen)
         {
             ToggleFullScreen();
         }
 
         MouseButtons.Install(world.Diagnostics);
-        audio = RaylibAudioBackend.Open();
+        audio = RaylibAudioBackend.Open(game.MusicSourceName);
         audio.Muted = options.Mute;
+        if (kept is not null)
+        {
+            audio.MusicVolume = kept.Store.Current.MusicVolume;
+            audio.SoundVolume = kept.Store.Current.SoundVolume;
+        }
+
         world.Audio.Backend = audio;
 
         var fonts = new FontLibrary(FontLibrary.Candidates());
@@ -150,6 +166,7 @@ internal sealed class WindowHost
                     var stepStarted = Stopwatch.GetTimestamp();
                     world.Step(Clock.FrameLength);
                     timings?.AddStep(Stopwatch.GetElapsedTime(stepStarted).TotalMicroseconds);
+                    kept?.Levels.Observe(world);
                 }
 
                 FlushTraceNowAndThen();
@@ -174,13 +191,14 @@ internal sealed class WindowHost
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"Brushwork: the game failed: {e.Message}");
+            Console.Error.WriteLine($"{GameVersion.Line}: the game failed: {e.Message}");
             Console.Error.WriteLine(e);
             status = 1;
         }
         finally
         {
             world.Quit();
+            kept?.Closed(IsFullScreen() ? windowed ?? WindowPlacing.Current() : WindowPlacing.Current());
             inputs.Dispose();
             paused.Dispose();
             renderer.Dispose();
@@ -297,9 +315,16 @@ internal sealed class WindowHost
     // and going back restores the window where it was.
     private void ToggleFullScreen()
     {
+        if (!IsFullScreen())
+        {
+            windowed = WindowPlacing.Current();
+        }
+
         Raylib.ToggleBorderlessWindowed();
         pacer.Drop();
     }
+
+    private static bool IsFullScreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Carries out the overlay's choice; true when the player quits.</summary>
     private bool Act(PauseOverlay.Choice choice)

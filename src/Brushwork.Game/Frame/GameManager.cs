@@ -24,8 +24,6 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Loads the next level scene. The hub is emptied first, as for a reload, however the call was reached.</summary>
     public void OpenNextLevel()
     {
-        EmptyLevelEvents();
-        EventHandler.Instance.ResetEvents();
         var current = World.ActiveScene.BuildIndex;
         var next = _sceneCount == 0 ? current + 1 : (current + 1) % _sceneCount;
         if (next == 0)
@@ -33,15 +31,18 @@ public sealed class GameManager : Singleton<GameManager>
             next = 1;
         }
 
-        World.LoadScene(next);
+        OpenLevel(next);
     }
 
     /// <summary>Loads the active scene again. The hub is emptied first, so no handler of the unloaded scene runs after the reload.</summary>
-    public void ReloadLevel()
+    public void ReloadLevel() => OpenLevel(World.ActiveScene.BuildIndex);
+
+    /// <summary>Loads level scene <paramref name="index"/>, the hub emptied first as for every level change.</summary>
+    public void OpenLevel(int index)
     {
         EmptyLevelEvents();
         EventHandler.Instance.ResetEvents();
-        World.LoadScene(World.ActiveScene.BuildIndex);
+        World.LoadScene(index);
     }
 
     // The frame rate and vibration set-up run in a duplicate too, before its entity goes.

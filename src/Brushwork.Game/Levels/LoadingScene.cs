@@ -9,6 +9,9 @@ namespace Brushwork.Game.Levels;
 /// <summary>Scene 0: the four managers that live for the whole game, each on its own entity, start-up analytics, and the studio's splash over the loading hold.</summary>
 public static class LoadingScene
 {
+    /// <summary>The music's source: a host that sets the music's loudness apart from the other sounds finds it by this name.</summary>
+    public const string MusicSourceName = "MusicSource";
+
     public static void Build(World world)
     {
         BuildManagers(world);
@@ -29,7 +32,7 @@ public static class LoadingScene
 
         var audio = new Entity(world, "AudioManager");
         var manager = audio.Add<AudioManager>();
-        manager.musicSource = new Entity(world, "MusicSource", audio).Add<AudioSource>();
+        manager.musicSource = new Entity(world, MusicSourceName, audio).Add<AudioSource>();
         manager.sfxSource = new Entity(world, "SfxSource", audio).Add<AudioSource>();
         manager.loopSource = new Entity(world, "LoopSource", audio).Add<AudioSource>();
         manager.musicClip = SoundBank.Music;

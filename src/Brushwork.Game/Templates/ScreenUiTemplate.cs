@@ -27,14 +27,14 @@ public static class ScreenUiTemplate
         return joystick;
     }
 
-    /// <summary>The pulsing "TAP TO START" button near the bottom of the view.</summary>
+    /// <summary>The pulsing start button near the bottom of the view, with the words <see cref="StartButtonText"/> gives.</summary>
     public static StartButton StartButton(UiCanvas canvas)
     {
         var world = canvas.World;
         var look = UiParts.Panel(world, "StartButton", canvas.Entity, new Vector2(0, -820), new Vector2(560, 170), UiParts.Go, 85);
         look.Entity.Add<UiButton>();
         var button = look.Entity.Add<StartButton>();
-        UiParts.Label(world, "StartButton/Text", look.Entity, Vector2.Zero, new Vector2(560, 170), "TAP TO START", 64, Color.White);
+        UiParts.Label(world, "StartButton/Text", look.Entity, Vector2.Zero, new Vector2(560, 170), StartButtonText.Of(world), 64, Color.White);
         return button;
     }
 }

@@ -16,10 +16,12 @@ internal sealed partial class GameProcess : IDisposable
     private readonly Process process;
     private readonly StringBuilder stdout = new();
     private readonly StringBuilder stderr = new();
+    private readonly string? configFolder;
 
-    private GameProcess(Process process)
+    private GameProcess(Process process, string? configFolder)
     {
         this.process = process;
+        this.configFolder = configFolder;
         process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
         process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
         process.BeginOutputReadLine();
@@ -70,12 +72,19 @@ internal sealed partial class GameProcess : IDisposable
             info.Environment["DISPLAY"] = start.Display;
         }
 
+        // Every game gets a settings folder of its own, so no test reads or writes the player's, or another test's.
+        var ownConfig = start.Environment.ContainsKey("BRUSHWORK_CONFIG") ? null : Directory.CreateTempSubdirectory("brushwork-config-").FullName;
+        if (ownConfig is not null)
+        {
+            info.Environment["BRUSHWORK_CONFIG"] = ownConfig;
+        }
+
         foreach (var (name, value) in start.Environment)
         {
             info.Environment[name] = value;
         }
 
-        return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("The game did not start."));
+        return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("The game did not start."), ownConfig);
     }
 
     /// <summary>Waits for the game to end and returns its exit code.</summary>
@@ -121,6 +130,10 @@ internal sealed partial class GameProcess : IDisposable
         }
 
         process.Dispose();
+        if (configFolder is not null && Directory.Exists(configFolder))
+        {
+            Directory.Delete(configFolder, recursive: true);
+        }
     }
 
     [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
