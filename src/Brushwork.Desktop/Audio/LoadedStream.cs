@@ -47,12 +47,15 @@ internal sealed unsafe class LoadedStream : IDisposable
         return new LoadedStream(file, music);
     }
 
-    /// <summary>From the beginning, looping until told otherwise.</summary>
-    public void Start()
+    /// <summary>From the beginning at <paramref name="volume"/>, looping until told otherwise.</summary>
+    public void Start(float volume)
     {
         music.Looping = true;
+        Raylib.SetMusicVolume(music, volume);
         Raylib.PlayMusicStream(music);
     }
+
+    public void SetVolume(float volume) => Raylib.SetMusicVolume(music, volume);
 
     public void Stop() => Raylib.StopMusicStream(music);
 

@@ -20,6 +20,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, LoadedStream?> streams = [];
     private readonly Dictionary<AudioSource, Voice> voices = [];
     private bool muted;
+    private float musicVolume = 1f;
 
     private RaylibAudioBackend(bool ready) => IsReady = ready;
 
@@ -37,6 +38,23 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             }
         }
     }
+
+    /// <summary>The looping (streamed) clips' loudness, 0 to 1, under the master volume that mute sets.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set
+        {
+            musicVolume = Math.Clamp(value, 0f, 1f);
+            foreach (var voice in voices.Values)
+            {
+                voice.Stream?.SetVolume(musicVolume);
+            }
+        }
+    }
+
+    /// <summary>Every clip played once (the sounds of play), 0 to 1; it applies from each one's next play.</summary>
+    public float SoundVolume { get; set; } = 1f;
 
     /// <summary>Opens the sound device; with none, returns a silent backend (<see cref="IsReady"/> false) and says nothing itself.</summary>
     public static RaylibAudioBackend Open()
@@ -61,13 +79,14 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (loop)
         {
             voice.Stream = Stream(clip);
-            voice.Stream?.Start();
+            voice.Stream?.Start(musicVolume);
             return;
         }
 
         voice.Main = Load(clip);
         if (voice.Main is { } loaded)
         {
+            Raylib.SetSoundVolume(loaded.Sound, SoundVolume);
             Raylib.PlaySound(loaded.Sound);
         }
     }
@@ -80,6 +99,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         var sound = loaded.NextAlias();
+        Raylib.SetSoundVolume(sound, SoundVolume);
         Raylib.PlaySound(sound);
         VoiceOf(source).OneShots.Add(sound);
     }
