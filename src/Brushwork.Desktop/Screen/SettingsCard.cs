@@ -25,12 +25,22 @@ internal sealed class SettingsCard(FontLibrary fonts, UiSprites sprites, LiveSet
     private static readonly Color StartOverFace = new(240, 146, 48, 255);
     private static readonly Color Close = new(224, 86, 91, 255);
     private static readonly Color Quiet = new(118, 128, 146, 255);
-    private static readonly string[] Labels = ["Music", "Sounds", "Mute", "Full screen", "Quality"];
-    private static readonly string[] QualityNames = ["Auto", "Low", "High"];
+    /// <summary>The rows' labels, in row order.</summary>
+    internal static readonly string[] Labels = ["Music", "Sounds", "Mute", "Full screen", "Quality"];
+
+    /// <summary>The quality choice's three, in <see cref="QualityChoice"/> order.</summary>
+    internal static readonly string[] QualityNames = ["Auto", "Low", "High"];
+
+    internal const string StartOverLabel = "Start over from level 1";
+    internal const string StartOverAgainLabel = "Press again to start over";
+    internal const string QualityNote = "applies from the next start";
+
+    /// <summary>The small line at the card's foot: the Desktop assembly's version.</summary>
+    internal static readonly string VersionText = $"Version {VersionOf()}";
+
     private static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => $"{p} %").ToArray();
 
     private readonly CardControl[] controls = new CardControl[SettingsCardLayout.ControlCount];
-    private readonly string version = $"Version {VersionOf()}";
     private ViewRect laidOutFor;
     private bool isOpen;
     private bool armed;
@@ -173,11 +183,11 @@ internal sealed class SettingsCard(FontLibrary fonts, UiSprites sprites, LiveSet
         if (now.Quality != running)
         {
             var note = SettingsCardLayout.Note(view);
-            CardText.Centred(fonts, "applies from the next start", Centre(note), SettingsCardLayout.NoteSize * unit, Quiet);
+            CardText.Centred(fonts, QualityNote, Centre(note), SettingsCardLayout.NoteSize * unit, Quiet);
         }
 
         var versionRect = SettingsCardLayout.Version(view);
-        CardText.Centred(fonts, version, Centre(versionRect), SettingsCardLayout.VersionSize * unit, Quiet);
+        CardText.Centred(fonts, VersionText, Centre(versionRect), SettingsCardLayout.VersionSize * unit, Quiet);
 
         var (hovered, pressed, _) = Look(view, pointer, held);
         var list = Controls(view);
@@ -218,12 +228,12 @@ internal sealed class SettingsCard(FontLibrary fonts, UiSprites sprites, LiveSet
             case CardAction.QualityAuto or CardAction.QualityLow or CardAction.QualityHigh:
                 var index = control.Action - CardAction.QualityAuto;
                 var chosen = (int)now.Quality == index;
-                var drawn = RaisedPill.Draw(sprites, Inset(rect, 6 * unit), chosen ? Chosen : Unchosen, hovered, pressed, unit);
+                var drawn = RaisedPill.Draw(sprites, rect, chosen ? Chosen : Unchosen, hovered, pressed, unit);
                 CardText.Centred(fonts, QualityNames[index], Centre(drawn), SettingsCardLayout.ChoiceTextSize * unit, chosen ? Color.White : UiColors.Ink);
                 break;
             case CardAction.StartOver:
                 var pill = RaisedPill.Draw(sprites, rect, armed ? Close : StartOverFace, hovered, pressed, unit);
-                CardText.Centred(fonts, armed ? "Press again to start over" : "Start over from level 1", Centre(pill), SettingsCardLayout.StartOverTextSize * unit, Color.White, UiColors.Fade(UiColors.Scale(StartOverFace, 0.6f), 0.85f));
+                CardText.Centred(fonts, armed ? StartOverAgainLabel : StartOverLabel, Centre(pill), SettingsCardLayout.StartOverTextSize * unit, Color.White, UiColors.Fade(UiColors.Scale(StartOverFace, 0.6f), 0.85f));
                 break;
             default:
                 var disc = RaisedPill.Draw(sprites, rect, Close, hovered, pressed, unit);
@@ -253,8 +263,6 @@ internal sealed class SettingsCard(FontLibrary fonts, UiSprites sprites, LiveSet
             sprites.Line(centre - new Vector2(0, half), centre + new Vector2(0, half), thickness, Color.White);
         }
     }
-
-    private static Rectangle Inset(Rectangle r, float by) => new(r.X + by, r.Y, r.Width - (2 * by), r.Height);
 
     private int ControlAt(ViewRect view, Vector2 point)
     {

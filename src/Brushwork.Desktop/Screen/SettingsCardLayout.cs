@@ -111,7 +111,8 @@ internal static class SettingsCardLayout
 
     private static Rectangle Toggle(ViewRect view, int row) => At(view, Right - ToggleWidth, RowTop(row) + 14, ToggleWidth, RowHeight - 28);
 
-    private static Rectangle Choice(ViewRect view, int index) => At(view, Right - ((3 - index) * ChoiceWidth), RowTop(QualityRow) + 14, ChoiceWidth, RowHeight - 28);
+    // The three stand a little apart, so each reads as a button of its own.
+    private static Rectangle Choice(ViewRect view, int index) => At(view, Right - ((3 - index) * ChoiceWidth) + 6, RowTop(QualityRow) + 14, ChoiceWidth - 12, RowHeight - 28);
 
     private static Rectangle At(ViewRect view, float x, float y, float width, float height)
     {

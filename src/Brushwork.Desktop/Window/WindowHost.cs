@@ -57,7 +57,7 @@ internal sealed class WindowHost
         this.interruption = interruption;
         this.report = report;
         timings = options.MeasureFrames is int pictures ? new FrameTimings(pictures) : null;
-        settings = new LiveSettings(StartingSettings(options));
+        settings = new LiveSettings(LaunchSettings.Of(options));
     }
 
     /// <summary>
@@ -385,18 +385,6 @@ internal sealed class WindowHost
     }
 
     private double Now() => sinceOpened.Elapsed.TotalSeconds;
-
-    private static HostSettings StartingSettings(LaunchOptions options) => HostSettings.Defaults with
-    {
-        Muted = options.Mute,
-        FullScreen = options.Fullscreen,
-        Quality = options.Quality switch
-        {
-            DrawQuality.High => QualityChoice.High,
-            DrawQuality.Low => QualityChoice.Low,
-            _ => QualityChoice.Auto,
-        },
-    };
 
     private void Resume()
     {
