@@ -11,13 +11,14 @@ internal static class InputFeed
     /// <summary>
     /// Feeds every press and release since the previous picture in order, then where the pointer is now,
     /// so a click between two pictures still reaches the game as a tap. Positions are scaled from window
-    /// pixels to drawing pixels by <paramref name="scale"/>.
+    /// pixels to drawing pixels by <paramref name="scale"/>. Without <paramref name="sampleNow"/> only the events go:
+    /// the window's own buttons have the pointer as it is now.
     /// </summary>
-    public static void Feed(World world, ViewRect view, ReadOnlySpan<ButtonEvent> events, Vector2 scale)
+    public static void Feed(World world, ViewRect view, ReadOnlySpan<ButtonEvent> events, Vector2 scale, bool sampleNow = true)
     {
         var pointer = world.Ui.Pointer;
         var keys = KeyDirection();
-        if (Raylib.GetTouchPointCount() > 0)
+        if (sampleNow && Raylib.GetTouchPointCount() > 0)
         {
             pointer.Feed(view.WindowToView(Raylib.GetTouchPosition(0) * scale), true, keys);
             return;
@@ -28,7 +29,10 @@ internal static class InputFeed
             pointer.Feed(view.WindowToView(e.Position * scale), e.Pressed, keys);
         }
 
-        pointer.Feed(view.WindowToView(Raylib.GetMousePosition() * scale), Raylib.IsMouseButtonDown(MouseButton.Left), keys);
+        if (sampleNow)
+        {
+            pointer.Feed(view.WindowToView(Raylib.GetMousePosition() * scale), Raylib.IsMouseButtonDown(MouseButton.Left), keys);
+        }
     }
 
     private static Vector2 KeyDirection()

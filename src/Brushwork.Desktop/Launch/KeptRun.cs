@@ -111,6 +111,20 @@ internal sealed class KeptRun : IDisposable
         }
     }
 
+    /// <summary>
+    /// The player changed <paramref name="change"/> on the card or with a key: that one value is kept, so what the line
+    /// chose for this run alone (a <c>--mute</c>, say) never reaches the file.
+    /// </summary>
+    public void Keep(HostSettings settings, SettingsChange change) => Store.Save(change switch
+    {
+        SettingsChange.MusicVolume => Store.Current with { MusicVolume = settings.MusicVolume },
+        SettingsChange.SoundVolume => Store.Current with { SoundVolume = settings.SoundVolume },
+        SettingsChange.Muted => Store.Current with { Muted = settings.Muted },
+        SettingsChange.FullScreen => Store.Current with { FullScreen = settings.FullScreen },
+        SettingsChange.Quality => Store.Current with { Quality = settings.Quality },
+        _ => Store.Current,
+    });
+
     /// <summary>The player starts over: level 1 is kept as the level reached.</summary>
     public void StartOver() => Store.Save(Store.Current with { LevelReached = 1 });
 

@@ -60,7 +60,11 @@ internal static class Icons
                 s.Line(c + new Vector2(-0.5f * r, 0.5f * r), c + new Vector2(0.5f * r, -0.5f * r), 0.26f * r, color);
                 break;
             default:
-                s.Disc(c, r, color);
+                if (!HostIcons.TryDraw(s, id, c, r, color))
+                {
+                    s.Disc(c, r, color);
+                }
+
                 break;
         }
     }
@@ -173,7 +177,7 @@ internal static class Icons
     }
 
     // Raylib keeps triangles wound one way on screen; a fainter, slightly larger copy softens the edge.
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    internal static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
         if (cross > 0)

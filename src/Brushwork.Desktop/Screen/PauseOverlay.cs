@@ -16,6 +16,7 @@ internal sealed class PauseOverlay(FontLibrary fonts, UiSprites sprites)
         None,
         Resume,
         Restart,
+        Settings,
         Quit,
     }
 
@@ -23,6 +24,7 @@ internal sealed class PauseOverlay(FontLibrary fonts, UiSprites sprites)
     [
         (Choice.Resume, "Resume", UiIcons.Play, new Color(51, 179, 107, 255)),
         (Choice.Restart, "Restart level", UiIcons.Rotate, new Color(63, 134, 219, 255)),
+        (Choice.Settings, "Settings", HostIcons.Gear, new Color(240, 146, 48, 255)),
         (Choice.Quit, "Quit", UiIcons.Close, new Color(224, 86, 91, 255)),
     ];
 

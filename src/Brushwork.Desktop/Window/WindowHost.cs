@@ -37,11 +37,15 @@ internal sealed class WindowHost
     private readonly FramePacer pacer = new();
     private readonly KeyTaps keys = new();
     private readonly Stopwatch sinceTraceFlush = Stopwatch.StartNew();
+    private readonly Stopwatch sinceOpened = Stopwatch.StartNew();
+    private readonly LiveSettings settings;
     private PausedMode paused = null!;
     private ScenePicture scene = null!;
     private RaylibAudioBackend audio = null!;
     private WorldRenderer renderer = null!;
     private UiRenderer ui = null!;
+    private GearButton gear = null!;
+    private Toasts toasts = null!;
     private RunInputs? inputs;
     private bool wasFocused = true;
     private WindowPlace? windowed;
@@ -56,6 +60,7 @@ internal sealed class WindowHost
         this.interruption = interruption;
         this.report = report;
         timings = options.MeasureFrames is int pictures ? new FrameTimings(pictures) : null;
+        settings = new LiveSettings(LaunchSettings.Of(options, kept?.Store.Current));
     }
 
     /// <summary>
@@ -94,20 +99,25 @@ internal sealed class WindowHost
 
         MouseButtons.Install(world.Diagnostics);
         audio = RaylibAudioBackend.Open(game.MusicSourceName);
-        audio.Muted = options.Mute;
-        if (kept is not null)
-        {
-            audio.MusicVolume = kept.Store.Current.MusicVolume;
-            audio.SoundVolume = kept.Store.Current.SoundVolume;
-        }
-
         world.Audio.Backend = audio;
+        WindowIcon.Set(world.Diagnostics);
 
         var fonts = new FontLibrary(FontLibrary.Candidates());
         ui = new UiRenderer(fonts);
         renderer = new WorldRenderer(fonts, quality);
         scene = new ScenePicture(world, renderer, ui);
-        paused = new PausedMode(new PauseOverlay(fonts, ui.Sprites), scene);
+        gear = new GearButton(ui.Sprites);
+        toasts = new Toasts(fonts, ui.Sprites);
+        var wiring = new SettingsWiring(audio, toasts, ToggleFullScreen, Now);
+        wiring.Start(settings.Current);
+        settings.Changed = wiring.Changed;
+        if (kept is not null)
+        {
+            wiring.AlsoChanged = kept.Keep;
+        }
+
+        var card = new SettingsCard(fonts, ui.Sprites, settings, settings.Current.Quality) { StartOver = () => game.StartOver(world) };
+        paused = new PausedMode(new PauseOverlay(fonts, ui.Sprites), card, toasts, scene);
         var clock = Stopwatch.StartNew();
         var status = 0;
         try
@@ -154,9 +164,9 @@ internal sealed class WindowHost
                         break;
                     }
                 }
-                else if (!game.Autoplays && !inputs.Replaying)
+                else
                 {
-                    InputFeed.Feed(world, view, MouseButtons.Events, scale);
+                    FeedPointer(view, scale);
                 }
 
                 var frames = FramesThisPicture(clock);
@@ -270,18 +280,27 @@ internal sealed class WindowHost
         // Each press counts, even two within one picture: two presses of F11 are no change at all.
         if (keys.Count(KeyboardKey.F11) % 2 == 1)
         {
-            ToggleFullScreen();
+            settings.ToggleFullScreen();
         }
 
         if (keys.Count(KeyboardKey.M) % 2 == 1)
         {
-            audio.Muted = !audio.Muted;
+            settings.ToggleMute();
         }
 
         // A replay's pauses are in the recording; one of the person's would be a run of its own.
         for (var n = inputs!.Replaying ? 0 : keys.Count(KeyboardKey.Escape); n > 0; n--)
         {
-            if (paused.IsOn)
+            if (paused.IsCardOpen)
+            {
+                // Escape backs out of the card: to the menu it came from, or on with play.
+                paused.CloseCard();
+                if (!paused.IsOn)
+                {
+                    Resume();
+                }
+            }
+            else if (paused.IsOn)
             {
                 Resume();
             }
@@ -338,6 +357,9 @@ internal sealed class WindowHost
                 Resume();
                 game.Restart(world);
                 return false;
+            case PauseOverlay.Choice.Settings:
+                paused.OpenCard();
+                return false;
             case PauseOverlay.Choice.Quit:
                 return true;
             default:
@@ -347,9 +369,45 @@ internal sealed class WindowHost
 
     private void Pause()
     {
+        gear.Release();
         paused.Enter();
         game.Pause(world);
     }
+
+    // The card from the HUD's gear pauses as the menu does, and closing it resumes.
+    private void OpenSettingsFromHud()
+    {
+        gear.Release();
+        paused.OpenCard();
+        game.Pause(world);
+    }
+
+    /// <summary>
+    /// Hands this picture's pointer to the game, but for a press on the gear: from it to its release nothing reaches
+    /// the game, so neither the joystick nor a button under the gear feels it.
+    /// </summary>
+    private void FeedPointer(ViewRect view, Vector2 scale)
+    {
+        // A replay's pauses are in the recording, as Escape's are; its pointer too.
+        if (inputs!.Replaying)
+        {
+            return;
+        }
+
+        var events = MouseButtons.Events;
+        var forGame = gear.Catch(events, view, scale, out var opened);
+        if (!game.Autoplays)
+        {
+            InputFeed.Feed(world, view, events[..forGame], scale, sampleNow: forGame == events.Length && !gear.Holds);
+        }
+
+        if (opened)
+        {
+            OpenSettingsFromHud();
+        }
+    }
+
+    private double Now() => sinceOpened.Elapsed.TotalSeconds;
 
     private void Resume()
     {
@@ -383,7 +441,7 @@ internal sealed class WindowHost
 
         if (paused.IsOn)
         {
-            paused.Present(view, pointer, held, width, height, screenshot);
+            paused.Present(view, pointer, held, width, height, screenshot, Now());
             return;
         }
 
@@ -391,6 +449,8 @@ internal sealed class WindowHost
         var calls = DrawCalls.Count;
         Raylib.BeginDrawing();
         scene.Draw(view, width, height);
+        gear.Draw(view, pointer);
+        toasts.Draw(view, Now());
         if (screenshot)
         {
             Screenshot.SaveForPlayer();
@@ -404,6 +464,7 @@ internal sealed class WindowHost
     {
         Raylib.BeginDrawing();
         scene.Draw(view, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        gear.Draw(view, new Vector2(-1, -1));
         var error = Screenshot.SaveTo(path);
         Raylib.EndDrawing();
         if (error is null)

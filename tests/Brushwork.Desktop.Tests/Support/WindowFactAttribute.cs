@@ -4,12 +4,12 @@ namespace Brushwork.Desktop.Tests.Support;
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute(bool needsXdotool = false, bool needsWindowManager = false)
+    public WindowFactAttribute(bool needsXdotool = false, bool needsWindowManager = false, string? needsTool = null)
     {
-        Skip = SkipReason(needsXdotool, needsWindowManager);
+        Skip = SkipReason(needsXdotool, needsWindowManager, needsTool);
     }
 
-    internal static string? SkipReason(bool needsXdotool, bool needsWindowManager = false)
+    internal static string? SkipReason(bool needsXdotool, bool needsWindowManager = false, string? needsTool = null)
     {
         if (Display.Required)
         {
@@ -24,6 +24,11 @@ public sealed class WindowFactAttribute : FactAttribute
         if (needsWindowManager && Display.FindOnPath(OwnDisplay.WindowManager) is null)
         {
             return $"{OwnDisplay.WindowManager} is not installed (CI installs it).";
+        }
+
+        if (needsTool is not null && Display.FindOnPath(needsTool) is null)
+        {
+            return $"{needsTool} is not installed (CI installs it).";
         }
 
         return needsXdotool && Display.FindOnPath("xdotool") is null ? "xdotool is not installed (CI installs it)." : null;
