@@ -1,7 +1,9 @@
+using System.Numerics;
 using Brushwork.Desktop.Window;
 using Brushwork.Engine.Core;
 using Brushwork.Game.Autoplay;
 using Brushwork.Game.Frame;
+using Brushwork.Game.Player;
 
 namespace Brushwork.Desktop.Launch;
 
@@ -12,6 +14,8 @@ namespace Brushwork.Desktop.Launch;
 internal sealed class LaunchedGame(LaunchOptions options) : IWindowGame
 {
     private readonly CompletedLevels levels = new();
+    private Scene? scene;
+    private PlayerMovement? painter;
     private Autoplayer? autoplayer = options.Autoplay ? new Autoplayer(options.Seed) : null;
 
     public bool Autoplays => autoplayer is not null;
@@ -25,6 +29,17 @@ internal sealed class LaunchedGame(LaunchOptions options) : IWindowGame
     public void Resume(World world) => HostActions.Queue(world, HostActions.Resume);
 
     public void Restart(World world) => HostActions.Queue(world, HostActions.Restart);
+
+    public Vector3? Painter(World world)
+    {
+        if (scene != world.ActiveScene || painter is { IsDestroyed: true })
+        {
+            scene = world.ActiveScene;
+            painter = world.FindFirst<PlayerMovement>();
+        }
+
+        return painter?.Node.Position;
+    }
 
     public int CompletedLevels(World world) => levels.Of(world);
 }

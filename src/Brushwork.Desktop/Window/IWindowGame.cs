@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brushwork.Engine.Core;
 
 namespace Brushwork.Desktop.Window;
@@ -25,6 +26,9 @@ internal interface IWindowGame
 
     /// <summary>Queues the pause menu's restart of the level for the next stepped frame.</summary>
     void Restart(World world);
+
+    /// <summary>Where the painter stands in the world, if the scene has one: the pad's stick steers from there on screen.</summary>
+    Vector3? Painter(World world);
 
     /// <summary>How many levels the game has completed, for the run's level stop.</summary>
     int CompletedLevels(World world);

@@ -19,7 +19,7 @@ internal sealed class PausedMode(PauseOverlay overlay, ScenePicture scene) : IDi
 
     private readonly PausedPicture still = new();
     private readonly Stopwatch sinceShown = new();
-    private (int Hovered, int Pressed, ViewRect View) shownLook;
+    private (int Hovered, int Pressed, int Focused, ViewRect View) shownLook;
 
     public bool IsOn => overlay.IsOpen;
 
@@ -35,11 +35,17 @@ internal sealed class PausedMode(PauseOverlay overlay, ScenePicture scene) : IDi
     /// <summary>What this picture's button events chose on the menu.</summary>
     public PauseOverlay.Choice Pick(ReadOnlySpan<ButtonEvent> events, ViewRect view, Vector2 scale) => overlay.Pick(events, view, scale);
 
-    /// <summary>Presents the menu over the still picture, unless nothing has changed; <paramref name="screenshot"/> saves the player's own.</summary>
-    public void Present(ViewRect view, Vector2 pointer, bool held, int width, int height, bool screenshot)
+    /// <summary>The menu's buttons for the keyboard and the pad; see <see cref="PauseOverlay.Describe"/>.</summary>
+    public void Describe(ViewRect view, HostCard card, Action<PauseOverlay.Choice> pick) => overlay.Describe(view, card, pick);
+
+    /// <summary>
+    /// Presents the menu over the still picture, unless nothing has changed; <paramref name="focused"/> is the button
+    /// the focus ring is round (-1 for none), <paramref name="screenshot"/> saves the player's own.
+    /// </summary>
+    public void Present(ViewRect view, Vector2 pointer, bool held, int focused, int width, int height, bool screenshot)
     {
         var (hovered, pressed) = overlay.Look(view, pointer, held);
-        var look = (hovered, pressed, view);
+        var look = (hovered, pressed, focused, view);
         var stale = !still.IsValidFor(width, height);
         if (!stale && !screenshot && look == shownLook && sinceShown.IsRunning && sinceShown.Elapsed < RefreshEvery)
         {
@@ -59,7 +65,7 @@ internal sealed class PausedMode(PauseOverlay overlay, ScenePicture scene) : IDi
 
         Raylib.BeginDrawing();
         still.Draw();
-        overlay.Draw(view, pointer, held);
+        overlay.Draw(view, pointer, held, focused);
         if (screenshot)
         {
             Screenshot.SaveForPlayer();

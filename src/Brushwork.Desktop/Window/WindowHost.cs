@@ -18,7 +18,7 @@ namespace Brushwork.Desktop.Window;
 /// The native window: feeds input to the world, steps it in whole 1/60 s frames and draws what it holds.
 /// Nothing here decides a rule of play.
 /// </summary>
-internal sealed class WindowHost
+internal sealed class WindowHost : IPauseMenu
 {
     /// <summary>The exit code of a run that found no display to open its window on.</summary>
     public const int NoWindow = 3;
@@ -33,7 +33,11 @@ internal sealed class WindowHost
     private readonly TextWriter report;
     private readonly FrameTimings? timings;
     private readonly FramePacer pacer = new();
-    private readonly KeyTaps keys = new();
+    private readonly InputSnapshot input = new(new KeyTaps());
+    private readonly HostCard pauseCard = new();
+    private readonly PictureInput controls;
+    private readonly Action<PauseOverlay.Choice> choose;
+    private bool quitChosen;
     private readonly Stopwatch sinceTraceFlush = Stopwatch.StartNew();
     private PausedMode paused = null!;
     private ScenePicture scene = null!;
@@ -52,6 +56,20 @@ internal sealed class WindowHost
         this.interruption = interruption;
         this.report = report;
         timings = options.MeasureFrames is int pictures ? new FrameTimings(pictures) : null;
+        controls = new PictureInput(world, game, this);
+        choose = choice => quitChosen |= Act(choice);
+    }
+
+    bool IPauseMenu.IsOpen => paused.IsOn;
+
+    void IPauseMenu.Open() => Pause();
+
+    void IPauseMenu.Close() => Resume();
+
+    HostCard IPauseMenu.Card(ViewRect view)
+    {
+        paused.Describe(view, pauseCard, choose);
+        return pauseCard;
     }
 
     /// <summary>
@@ -116,10 +134,9 @@ internal sealed class WindowHost
                 }
 
                 // Everything that arrived since the previous picture, taken once, in one place.
-                keys.Collect();
+                RaylibInput.Fill(input);
                 MouseButtons.Collect();
                 HandleKeys();
-                HandOverOnInput();
 
                 // In drawing pixels, every picture: full screen, a resize or a display's scale may have changed them.
                 var view = ViewFit.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -131,17 +148,14 @@ internal sealed class WindowHost
                     world.ScreenSize = view.Size;
                 }
 
-                if (paused.IsOn)
+                // The keys and the pad first, as the pause keys always came before the menu's own clicks.
+                controls.Handle(input, view, MouseButtons.Events, scale, inputs.Replaying);
+                if (quitChosen || (paused.IsOn && Act(paused.Pick(MouseButtons.Events, view, scale))))
                 {
-                    if (Act(paused.Pick(MouseButtons.Events, view, scale)))
-                    {
-                        break;
-                    }
+                    break;
                 }
-                else if (!game.Autoplays && !inputs.Replaying)
-                {
-                    InputFeed.Feed(world, view, MouseButtons.Events, scale);
-                }
+
+                scene.Focus = controls.RingShown && !paused.IsOn ? controls.Focus.Current : null;
 
                 var frames = FramesThisPicture(clock);
                 for (var i = 0; i < frames && !RunEnds(); i++)
@@ -250,47 +264,15 @@ internal sealed class WindowHost
     private void HandleKeys()
     {
         // Each press counts, even two within one picture: two presses of F11 are no change at all.
-        if (keys.Count(KeyboardKey.F11) % 2 == 1)
+        if (input.Count(KeyboardKey.F11) % 2 == 1)
         {
             ToggleFullScreen();
         }
 
-        if (keys.Count(KeyboardKey.M) % 2 == 1)
+        if (input.Count(KeyboardKey.M) % 2 == 1)
         {
             audio.Muted = !audio.Muted;
         }
-
-        // A replay's pauses are in the recording; one of the person's would be a run of its own.
-        for (var n = inputs!.Replaying ? 0 : keys.Count(KeyboardKey.Escape); n > 0; n--)
-        {
-            if (paused.IsOn)
-            {
-                Resume();
-            }
-            else
-            {
-                Pause();
-            }
-        }
-    }
-
-    // The built-in player plays like a demo: the first key (but full screen, screenshot and mute) or press of the
-    // person ends it for good, and from this picture on the window's own input drives the painter.
-    private void HandOverOnInput()
-    {
-        if (!game.Autoplays)
-        {
-            return;
-        }
-
-        var pointer = MouseButtons.Events.Length > 0 || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
-        if (!pointer && !keys.AnyPressedExcept(KeyboardKey.F11, KeyboardKey.F12, KeyboardKey.M))
-        {
-            return;
-        }
-
-        game.StopAutoplay();
-        Console.Error.WriteLine("Brushwork: the built-in player has stopped; the painter is yours");
     }
 
     // Borderless full screen, both ways: it keeps the window's own size and the drawing size in step,
@@ -345,11 +327,11 @@ internal sealed class WindowHost
 
     private void Present(ViewRect view, Vector2 scale)
     {
-        var pointer = Raylib.GetMousePosition() * scale;
-        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var pointer = input.MouseAt * scale;
+        var held = input.MouseDown;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        var screenshot = keys.Pressed(KeyboardKey.F12);
+        var screenshot = input.Pressed(KeyboardKey.F12);
         if (Raylib.IsWindowMinimized())
         {
             MinimisedWindow.Idle();
@@ -358,7 +340,7 @@ internal sealed class WindowHost
 
         if (paused.IsOn)
         {
-            paused.Present(view, pointer, held, width, height, screenshot);
+            paused.Present(view, pointer, held, controls.RingShown ? controls.Focus.Focused : -1, width, height, screenshot);
             return;
         }
 
