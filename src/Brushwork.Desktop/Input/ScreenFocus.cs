@@ -8,9 +8,10 @@ namespace Brushwork.Desktop.Input;
 /// <summary>
 /// Which button the keyboard and the pad are on. Each picture it gathers the buttons of the screen on top: a host
 /// card's if one is open, else the game's buttons a tap in their middle would reach now (live, inside the view, not
-/// covered), the rotate button left out. A screen is up while one of them can be pressed. The focus starts on the
-/// first that can (the game's main button: start, continue, the first upgrade one can pay), stays on its button while
-/// that is there, and moves in focus order (Tab) or to the nearest button that way (the arrows, the D-pad).
+/// covered), the rotate button left out. A screen is up while one of them can be pressed. The focus is on the first
+/// that can (the game's main button: start, continue, the first upgrade one can pay) until the person moves it, in
+/// focus order (Tab) or to the nearest button that way (the arrows, the D-pad); then it stays on its button while that
+/// is there.
 /// </summary>
 internal sealed class ScreenFocus
 {
@@ -18,6 +19,9 @@ internal sealed class ScreenFocus
     private UiButton? focusedButton;
     private int focusedCard = -1;
     private HostCard? card;
+
+    // Until the person moves it, the focus follows the main button: a screen that slides in shows its edge first.
+    private bool moved;
 
     /// <summary>This picture's buttons, in focus order.</summary>
     public IReadOnlyList<FocusTarget> Targets => targets;
@@ -40,6 +44,7 @@ internal sealed class ScreenFocus
             {
                 // A card opens with the focus on its first button.
                 focusedCard = -1;
+                moved = false;
             }
 
             foreach (var button in top.Buttons)
@@ -64,6 +69,7 @@ internal sealed class ScreenFocus
             return;
         }
 
+        moved = true;
         Choose((((Focused + step) % targets.Count) + targets.Count) % targets.Count);
     }
 
@@ -97,6 +103,7 @@ internal sealed class ScreenFocus
             }
         }
 
+        moved = true;
         if (best >= 0)
         {
             Choose(best);
@@ -197,11 +204,12 @@ internal sealed class ScreenFocus
 
         if (!anyLive)
         {
+            moved = false;
             Choose(-1);
             return;
         }
 
-        if (Focused < 0)
+        if (Focused < 0 || !moved)
         {
             var first = 0;
             while (!targets[first].Interactable)
