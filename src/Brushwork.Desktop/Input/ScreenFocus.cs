@@ -47,8 +47,11 @@ internal sealed class ScreenFocus
                 moved = false;
             }
 
-            foreach (var button in top.Buttons)
+            // By index: the list's enumerator would be boxed through its interface, once every picture.
+            var buttons = top.Buttons;
+            for (var i = 0; i < buttons.Count; i++)
             {
+                var button = buttons[i];
                 targets.Add(new FocusTarget(button.Centre, button.Size, button.Radius, button.Interactable, button.IsBack, null, default, button));
             }
         }
