@@ -24,12 +24,14 @@ internal sealed class PadLevel
 
     private readonly StringWriter traced = new();
 
-    public PadLevel(int level = 1)
+    /// <summary>Level <paramref name="level"/> from its start button; what it is fed is recorded into <paramref name="record"/> if given.</summary>
+    public PadLevel(int level = 1, TextWriter? record = null)
     {
         World = new World(GameScenes.StartingAt(level)) { ScreenSize = View.Size };
         World.Diagnostics.EchoToStandardError = false;
         World.Diagnostics.FaultsFail = true;
         new TraceWriter(traced).Attach(World);
+        Recorder = record is null ? null : RunRecorder.Attach(World, record, [new RecordedOption("start-level", level.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
         Game = new LaunchedGame(new LaunchOptions());
         Menu = new StandInMenu();
         Controls = new PictureInput(World, Game, Menu);
@@ -41,6 +43,10 @@ internal sealed class PadLevel
     }
 
     public World World { get; }
+
+    public RunRecorder? Recorder { get; }
+
+    public string Trace => traced.ToString();
 
     public LaunchedGame Game { get; }
 
