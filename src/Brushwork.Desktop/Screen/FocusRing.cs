@@ -4,20 +4,21 @@ using Raylib_cs;
 namespace Brushwork.Desktop.Screen;
 
 /// <summary>
-/// The ring round the button the keyboard or the pad is on: a white band edged in the kit's ink, standing a little
-/// off the button and breathing slowly, so it reads on the bright rooms, the dark fail screen and the white cards alike.
+/// The ring round the button the keyboard or the pad is on: a band of the kit's amber edged in its ink, standing a
+/// little off the button and breathing slowly, so it reads on the bright rooms, the dark fail screen, the white cards
+/// and every button's own colour alike.
 /// </summary>
 internal static class FocusRing
 {
-    private static readonly Color Edge = UiColors.Fade(UiColors.Ink, 0.85f);
-    private static readonly Color Band = Color.White;
+    private static readonly Color Edge = UiColors.Fade(UiColors.Ink, 0.7f);
+    private static readonly Color Band = new(242, 182, 50, 255);
 
     /// <summary>Round a button at <paramref name="centre"/> of <paramref name="size"/> (window pixels) whose corners round by <paramref name="radius"/>.</summary>
     public static void Draw(UiSprites sprites, Vector2 centre, Vector2 size, float radius, float unit, double time)
     {
         var breath = 0.5f + (0.5f * MathF.Sin((float)(time * 4.0)));
-        var gap = (10 + (4 * breath)) * unit;
-        var band = MathF.Max(2, 9 * unit);
+        var gap = (6 + (4 * breath)) * unit;
+        var band = MathF.Max(3, 14 * unit);
         var edge = MathF.Max(1, 3 * unit);
         var half = (size / 2) + new Vector2(gap + (band / 2));
         var r = MathF.Min(radius + gap + (band / 2), MathF.Min(half.X, half.Y));
