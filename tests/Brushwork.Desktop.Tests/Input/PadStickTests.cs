@@ -78,6 +78,26 @@ public class PadStickTests
         Assert.InRange(half / full, 0.45f, 0.55f);
     }
 
+    [Fact]
+    public void A_button_pressed_while_the_stick_holds_lets_go_first_and_taps_in_the_next_picture()
+    {
+        var level = new PadLevel();
+        level.ShowRotate();
+        level.Frames(10, Lean(Up));
+        Assert.True(level.Joystick.IsShown);
+
+        level.Picture(s =>
+        {
+            Lean(Up)(s);
+            s.PressPad(Raylib_cs.GamepadButton.RightFaceUp);
+        });
+
+        Assert.True(level.World.Ui.Pointer.ReleasedThisFrame);
+        Assert.DoesNotContain("RotateButton", level.Clicks);
+        level.Picture(Lean(Up));
+        Assert.Equal(["StartButton", "RotateButton"], level.Clicks);
+    }
+
     private static PadLevel Started()
     {
         var level = new PadLevel();
