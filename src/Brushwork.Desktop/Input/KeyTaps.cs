@@ -26,13 +26,22 @@ internal sealed class KeyTaps
     /// <summary>Empties the queue; call once per picture, after the window's events were polled.</summary>
     public void Collect()
     {
-        Array.Clear(counts);
+        Clear();
         for (int key; (key = nextKey()) != 0;)
         {
-            if (key is > 0 and < KeyCodes)
-            {
-                counts[key]++;
-            }
+            Add((KeyboardKey)key);
+        }
+    }
+
+    /// <summary>Forgets this picture's presses.</summary>
+    public void Clear() => Array.Clear(counts);
+
+    /// <summary>Counts one more press of <paramref name="key"/>, as the queue would hand it out.</summary>
+    public void Add(KeyboardKey key)
+    {
+        if ((int)key is > 0 and < KeyCodes)
+        {
+            counts[(int)key]++;
         }
     }
 

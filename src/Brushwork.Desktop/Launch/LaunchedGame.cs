@@ -1,8 +1,10 @@
+using System.Numerics;
 using Brushwork.Desktop.Window;
 using Brushwork.Engine.Core;
 using Brushwork.Game.Autoplay;
 using Brushwork.Game.Frame;
 using Brushwork.Game.Levels;
+using Brushwork.Game.Player;
 
 namespace Brushwork.Desktop.Launch;
 
@@ -14,6 +16,8 @@ namespace Brushwork.Desktop.Launch;
 internal sealed class LaunchedGame(LaunchOptions options, KeptRun? kept = null) : IWindowGame
 {
     private readonly CompletedLevels levels = new();
+    private Scene? scene;
+    private PlayerMovement? painter;
     private Autoplayer? autoplayer = options.Autoplay ? new Autoplayer(options.Seed) : null;
 
     public bool Autoplays => autoplayer is not null;
@@ -35,6 +39,17 @@ internal sealed class LaunchedGame(LaunchOptions options, KeptRun? kept = null) 
     }
 
     public string MusicSourceName => LoadingScene.MusicSourceName;
+
+    public Vector3? Painter(World world)
+    {
+        if (scene != world.ActiveScene || painter is { IsDestroyed: true })
+        {
+            scene = world.ActiveScene;
+            painter = world.FindFirst<PlayerMovement>();
+        }
+
+        return painter?.Node.Position;
+    }
 
     public int CompletedLevels(World world) => levels.Of(world);
 }

@@ -30,6 +30,7 @@ internal sealed class PauseOverlay(FontLibrary fonts, UiSprites sprites)
 
     private bool isOpen;
     private int pressedButton = -1;
+    private Action[]? presses;
 
     public bool IsOpen
     {
@@ -76,7 +77,23 @@ internal sealed class PauseOverlay(FontLibrary fonts, UiSprites sprites)
         return (hovered, held && hovered == pressedButton ? pressedButton : -1);
     }
 
-    public void Draw(ViewRect view, Vector2 pointer, bool held)
+    /// <summary>
+    /// The menu's buttons as the keyboard and the pad move between them, in <paramref name="card"/>: each pressed
+    /// hands its choice to <paramref name="pick"/>, as a click on it would; Resume is the way back.
+    /// </summary>
+    public void Describe(ViewRect view, HostCard card, Action<Choice> pick)
+    {
+        presses ??= [.. Buttons.Select(b => (Action)(() => pick(b.Choice)))];
+        card.Clear();
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            var rect = ButtonRect(view, i);
+            card.Add(new Vector2(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2)), new Vector2(rect.Width, rect.Height), rect.Height / 2, presses[i], back: Buttons[i].Choice == Choice.Resume);
+        }
+    }
+
+    /// <summary>Draws the menu; <paramref name="focused"/> is the button the focus ring goes round, -1 for none.</summary>
+    public void Draw(ViewRect view, Vector2 pointer, bool held, int focused = -1)
     {
         DrawCalls.Count++;
         Raylib.DrawRectangle(view.Left, view.Top, view.Width, view.Height, Palette.Overlay);
@@ -109,6 +126,11 @@ internal sealed class PauseOverlay(FontLibrary fonts, UiSprites sprites)
             var side = drawn.Height * 0.5f;
             Icons.Draw(sprites, icon, new Rectangle(drawn.X + (radius * 0.55f), drawn.Y + ((drawn.Height - side) / 2), side, side), Color.White);
             DrawCentred(label, new Vector2(drawn.X + (drawn.Width / 2) + (side * 0.35f), drawn.Y + (drawn.Height / 2)), 54 * unit, Color.White, UiColors.Fade(UiColors.Scale(face, 0.62f), 0.85f));
+            if (i == focused)
+            {
+                // Still: the paused picture is drawn only when it changes.
+                FocusRing.Draw(sprites, new Vector2(drawn.X + (drawn.Width / 2), drawn.Y + (drawn.Height / 2)), new Vector2(drawn.Width, drawn.Height), radius, unit, Math.PI / 8);
+            }
         }
     }
 

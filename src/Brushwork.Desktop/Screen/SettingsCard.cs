@@ -2,6 +2,7 @@ using System.Numerics;
 using Brushwork.Desktop.Fonts;
 using Brushwork.Desktop.Graphics;
 using Brushwork.Desktop.Input;
+using Brushwork.Desktop.Launch;
 using Brushwork.Desktop.Settings;
 using Brushwork.Engine.Input;
 using Raylib_cs;
@@ -36,7 +37,7 @@ internal sealed class SettingsCard(FontLibrary fonts, UiSprites sprites, LiveSet
     internal const string QualityNote = "applies from the next start";
 
     /// <summary>The small line at the card's foot: the Desktop assembly's version.</summary>
-    internal static readonly string VersionText = $"Version {VersionOf()}";
+    internal static readonly string VersionText = $"Version {GameVersion.Number}";
 
     private static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => $"{p} %").ToArray();
 
@@ -45,6 +46,7 @@ internal sealed class SettingsCard(FontLibrary fonts, UiSprites sprites, LiveSet
     private bool isOpen;
     private bool armed;
     private int pressedControl = -1;
+    private Action[]? presses;
 
     /// <summary>Called on the second press of "start over" in a row; unset, the button only arms and disarms.</summary>
     public Action? StartOver { get; set; }
@@ -73,6 +75,28 @@ internal sealed class SettingsCard(FontLibrary fonts, UiSprites sprites, LiveSet
         }
 
         return controls;
+    }
+
+    /// <summary>
+    /// The controls for the keyboard and the pad, in focus order, the close button the one the pad's east button presses;
+    /// <paramref name="closed"/> follows a press that closed the card.
+    /// </summary>
+    public void Describe(ViewRect view, HostCard card, Action closed)
+    {
+        var list = Controls(view);
+        presses ??= [.. Enumerable.Range(0, list.Length).Select(i => (Action)(() =>
+        {
+            if (Press(controls[i].Action))
+            {
+                closed();
+            }
+        }))];
+        card.Clear();
+        foreach (var control in list)
+        {
+            var r = control.Rect;
+            card.Add(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)), new Vector2(r.Width, r.Height), r.Height / 2, presses[card.Buttons.Count], back: control.Action == CardAction.Close);
+        }
     }
 
     /// <summary>Does what pressing the control does; true when it closed the card.</summary>
@@ -159,7 +183,8 @@ internal sealed class SettingsCard(FontLibrary fonts, UiSprites sprites, LiveSet
         return (hovered, held && hovered == pressedControl ? pressedControl : -1, (settings.Version * 2) + (armed ? 1 : 0));
     }
 
-    public void Draw(ViewRect view, Vector2 pointer, bool held)
+    /// <summary>Draws the card; <paramref name="focused"/> is the control the focus ring goes round, -1 for none.</summary>
+    public void Draw(ViewRect view, Vector2 pointer, bool held, int focused = -1)
     {
         var unit = view.Width / 1080f;
         DrawCalls.Count++;
@@ -195,11 +220,16 @@ internal sealed class SettingsCard(FontLibrary fonts, UiSprites sprites, LiveSet
         {
             DrawControl(list[i], now, hovered == i, pressed == i, unit);
         }
+
+        if (focused >= 0 && focused < list.Length)
+        {
+            // Still: the paused picture is drawn only when it changes.
+            var r = list[focused].Rect;
+            FocusRing.Draw(sprites, new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)), new Vector2(r.Width, r.Height), r.Height / 2, unit, Math.PI / 8);
+        }
     }
 
     private static Vector2 Centre(Rectangle r) => new(r.X + (r.Width / 2), r.Y + (r.Height / 2));
-
-    private static string VersionOf() => typeof(SettingsCard).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "unknown";
 
     private void DrawPercent(ViewRect view, int row, float volume, float unit)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brushwork.Engine.Core;
 
 namespace Brushwork.Desktop.Window;
@@ -31,6 +32,9 @@ internal interface IWindowGame
 
     /// <summary>The name of the audio source that plays the music, whose loudness is set apart from the other sounds.</summary>
     string MusicSourceName { get; }
+
+    /// <summary>Where the painter stands in the world, if the scene has one: the pad's stick steers from there on screen.</summary>
+    Vector3? Painter(World world);
 
     /// <summary>How many levels the game has completed, for the run's level stop.</summary>
     int CompletedLevels(World world);

@@ -19,7 +19,7 @@ internal sealed class PausedMode(PauseOverlay overlay, SettingsCard card, Toasts
 
     private readonly PausedPicture still = new();
     private readonly Stopwatch sinceShown = new();
-    private (int Hovered, int Pressed, int State, bool Toast, ViewRect View) shownLook;
+    private (int Hovered, int Pressed, int Focused, int State, bool Toast, ViewRect View) shownLook;
 
     /// <summary>The world does not step: the menu or the card is up.</summary>
     public bool IsOn => overlay.IsOpen || card.IsOpen;
@@ -71,12 +71,21 @@ internal sealed class PausedMode(PauseOverlay overlay, SettingsCard card, Toasts
         return card.Pick(events, view, scale) && !overlay.IsOpen ? PauseOverlay.Choice.Resume : PauseOverlay.Choice.None;
     }
 
-    /// <summary>Presents the menu over the still picture, unless nothing has changed; <paramref name="screenshot"/> saves the player's own.</summary>
-    public void Present(ViewRect view, Vector2 pointer, bool held, int width, int height, bool screenshot, double now)
+    /// <summary>The menu's buttons for the keyboard and the pad; see <see cref="PauseOverlay.Describe"/>.</summary>
+    public void Describe(ViewRect view, HostCard card, Action<PauseOverlay.Choice> pick) => overlay.Describe(view, card, pick);
+
+    /// <summary>The settings card's controls for the keyboard and the pad; <paramref name="closed"/> follows a press that closed it.</summary>
+    public void DescribeCard(ViewRect view, HostCard controls, Action closed) => card.Describe(view, controls, closed);
+
+    /// <summary>
+    /// Presents the menu or the card over the still picture, unless nothing has changed; <paramref name="focused"/> is the
+    /// button the focus ring is round (-1 for none), <paramref name="screenshot"/> saves the player's own.
+    /// </summary>
+    public void Present(ViewRect view, Vector2 pointer, bool held, int focused, int width, int height, bool screenshot, double now)
     {
         var (hovered, pressed, state) = card.IsOpen ? card.Look(view, pointer, held) : MenuLook(view, pointer, held);
         var toast = toasts.IsShowing(now);
-        var look = (hovered, pressed, state, toast, view);
+        var look = (hovered, pressed, focused, state, toast, view);
         var stale = !still.IsValidFor(width, height);
         if (!stale && !screenshot && !toast && look == shownLook && sinceShown.IsRunning && sinceShown.Elapsed < RefreshEvery)
         {
@@ -98,11 +107,11 @@ internal sealed class PausedMode(PauseOverlay overlay, SettingsCard card, Toasts
         still.Draw();
         if (card.IsOpen)
         {
-            card.Draw(view, pointer, held);
+            card.Draw(view, pointer, held, focused);
         }
         else
         {
-            overlay.Draw(view, pointer, held);
+            overlay.Draw(view, pointer, held, focused);
         }
 
         toasts.Draw(view, now, card.IsOpen ? SettingsCardLayout.Card(view) : null);

@@ -19,7 +19,7 @@ namespace Brushwork.Desktop.Window;
 /// The native window: feeds input to the world, steps it in whole 1/60 s frames and draws what it holds.
 /// Nothing here decides a rule of play.
 /// </summary>
-internal sealed class WindowHost
+internal sealed class WindowHost : IPauseMenu
 {
     /// <summary>The exit code of a run that found no display to open its window on.</summary>
     public const int NoWindow = 3;
@@ -35,7 +35,12 @@ internal sealed class WindowHost
     private readonly KeptRun? kept;
     private readonly FrameTimings? timings;
     private readonly FramePacer pacer = new();
-    private readonly KeyTaps keys = new();
+    private readonly InputSnapshot input = new(new KeyTaps());
+    private readonly HostCard pauseCard = new();
+    private readonly PictureInput controls;
+    private readonly Action<PauseOverlay.Choice> choose;
+    private readonly Action cardClosed;
+    private bool quitChosen;
     private readonly Stopwatch sinceTraceFlush = Stopwatch.StartNew();
     private readonly Stopwatch sinceOpened = Stopwatch.StartNew();
     private readonly LiveSettings settings;
@@ -61,6 +66,48 @@ internal sealed class WindowHost
         this.report = report;
         timings = options.MeasureFrames is int pictures ? new FrameTimings(pictures) : null;
         settings = new LiveSettings(LaunchSettings.Of(options, kept?.Store.Current));
+        controls = new PictureInput(world, game, this);
+        choose = choice => quitChosen |= Act(choice);
+        cardClosed = () =>
+        {
+            if (!paused.IsOn)
+            {
+                Resume();
+            }
+        };
+    }
+
+    bool IPauseMenu.IsOpen => paused.IsOn;
+
+    void IPauseMenu.Open() => Pause();
+
+    // Closing the settings card goes back to the menu it came from, or on with play.
+    void IPauseMenu.Close()
+    {
+        if (paused.IsCardOpen)
+        {
+            paused.CloseCard();
+            if (paused.IsOn)
+            {
+                return;
+            }
+        }
+
+        Resume();
+    }
+
+    HostCard IPauseMenu.Card(ViewRect view)
+    {
+        if (paused.IsCardOpen)
+        {
+            paused.DescribeCard(view, pauseCard, cardClosed);
+        }
+        else
+        {
+            paused.Describe(view, pauseCard, choose);
+        }
+
+        return pauseCard;
     }
 
     /// <summary>
@@ -142,10 +189,9 @@ internal sealed class WindowHost
                 }
 
                 // Everything that arrived since the previous picture, taken once, in one place.
-                keys.Collect();
+                RaylibInput.Fill(input);
                 MouseButtons.Collect();
                 HandleKeys();
-                HandOverOnInput();
 
                 // In drawing pixels, every picture: full screen, a resize or a display's scale may have changed them.
                 var view = ViewFit.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -157,17 +203,28 @@ internal sealed class WindowHost
                     world.ScreenSize = view.Size;
                 }
 
-                if (paused.IsOn)
+                // The keys and the pad first, as the pause keys always came before the menu's own clicks. A press on
+                // the gear is the window's own: from it to its release nothing reaches the game.
+                var events = MouseButtons.Events;
+                var forGame = events.Length;
+                var gearOpened = false;
+                if (!paused.IsOn && !inputs.Replaying)
                 {
-                    if (Act(paused.Pick(MouseButtons.Events, view, scale)))
-                    {
-                        break;
-                    }
+                    forGame = gear.Catch(events, view, scale, out gearOpened);
                 }
-                else
+
+                controls.Handle(input, view, events[..forGame], scale, inputs.Replaying, sampleNow: forGame == events.Length && !gear.Holds);
+                if (gearOpened)
                 {
-                    FeedPointer(view, scale);
+                    OpenSettingsFromHud();
                 }
+
+                if (quitChosen || (paused.IsOn && Act(paused.Pick(MouseButtons.Events, view, scale))))
+                {
+                    break;
+                }
+
+                scene.Focus = controls.RingShown && !paused.IsOn ? controls.Focus.Current : null;
 
                 var frames = FramesThisPicture(clock);
                 for (var i = 0; i < frames && !RunEnds(); i++)
@@ -278,56 +335,15 @@ internal sealed class WindowHost
     private void HandleKeys()
     {
         // Each press counts, even two within one picture: two presses of F11 are no change at all.
-        if (keys.Count(KeyboardKey.F11) % 2 == 1)
+        if (input.Count(KeyboardKey.F11) % 2 == 1)
         {
             settings.ToggleFullScreen();
         }
 
-        if (keys.Count(KeyboardKey.M) % 2 == 1)
+        if (input.Count(KeyboardKey.M) % 2 == 1)
         {
             settings.ToggleMute();
         }
-
-        // A replay's pauses are in the recording; one of the person's would be a run of its own.
-        for (var n = inputs!.Replaying ? 0 : keys.Count(KeyboardKey.Escape); n > 0; n--)
-        {
-            if (paused.IsCardOpen)
-            {
-                // Escape backs out of the card: to the menu it came from, or on with play.
-                paused.CloseCard();
-                if (!paused.IsOn)
-                {
-                    Resume();
-                }
-            }
-            else if (paused.IsOn)
-            {
-                Resume();
-            }
-            else
-            {
-                Pause();
-            }
-        }
-    }
-
-    // The built-in player plays like a demo: the first key (but full screen, screenshot and mute) or press of the
-    // person ends it for good, and from this picture on the window's own input drives the painter.
-    private void HandOverOnInput()
-    {
-        if (!game.Autoplays)
-        {
-            return;
-        }
-
-        var pointer = MouseButtons.Events.Length > 0 || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
-        if (!pointer && !keys.AnyPressedExcept(KeyboardKey.F11, KeyboardKey.F12, KeyboardKey.M))
-        {
-            return;
-        }
-
-        game.StopAutoplay();
-        Console.Error.WriteLine("Brushwork: the built-in player has stopped; the painter is yours");
     }
 
     // Borderless full screen, both ways: it keeps the window's own size and the drawing size in step,
@@ -382,31 +398,6 @@ internal sealed class WindowHost
         game.Pause(world);
     }
 
-    /// <summary>
-    /// Hands this picture's pointer to the game, but for a press on the gear: from it to its release nothing reaches
-    /// the game, so neither the joystick nor a button under the gear feels it.
-    /// </summary>
-    private void FeedPointer(ViewRect view, Vector2 scale)
-    {
-        // A replay's pauses are in the recording, as Escape's are; its pointer too.
-        if (inputs!.Replaying)
-        {
-            return;
-        }
-
-        var events = MouseButtons.Events;
-        var forGame = gear.Catch(events, view, scale, out var opened);
-        if (!game.Autoplays)
-        {
-            InputFeed.Feed(world, view, events[..forGame], scale, sampleNow: forGame == events.Length && !gear.Holds);
-        }
-
-        if (opened)
-        {
-            OpenSettingsFromHud();
-        }
-    }
-
     private double Now() => sinceOpened.Elapsed.TotalSeconds;
 
     private void Resume()
@@ -428,11 +419,11 @@ internal sealed class WindowHost
 
     private void Present(ViewRect view, Vector2 scale)
     {
-        var pointer = Raylib.GetMousePosition() * scale;
-        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var pointer = input.MouseAt * scale;
+        var held = input.MouseDown;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        var screenshot = keys.Pressed(KeyboardKey.F12);
+        var screenshot = input.Pressed(KeyboardKey.F12);
         if (Raylib.IsWindowMinimized())
         {
             MinimisedWindow.Idle();
@@ -441,7 +432,7 @@ internal sealed class WindowHost
 
         if (paused.IsOn)
         {
-            paused.Present(view, pointer, held, width, height, screenshot, Now());
+            paused.Present(view, pointer, held, controls.RingShown ? controls.Focus.Focused : -1, width, height, screenshot, Now());
             return;
         }
 

@@ -39,7 +39,7 @@ public sealed class Autoplayer
     private readonly Random coinChoice;
     private readonly HashSet<Coin> coinsSeen = [];
     private readonly HashSet<Coin> coinsLeft = [];
-    private readonly Hands hands = new();
+    private readonly Hands hands;
     private readonly Waits waits = new();
     private readonly ScreenTaps screens;
     private readonly PathWalker walker;
@@ -60,13 +60,15 @@ public sealed class Autoplayer
     private bool turnWanted;
     private int frame;
 
-    public Autoplayer(int seed, PlayHabits? habits = null)
+    /// <summary>A player of <paramref name="seed"/>'s choices whose hands go out through <paramref name="output"/>, the world's pointer if none.</summary>
+    public Autoplayer(int seed, PlayHabits? habits = null, IAutoplayHands? output = null)
     {
         Seed = seed;
         Habits = habits ?? PlayHabits.Usual;
         random = new Random(seed);
         coinChoice = new Random(seed);
-        walker = new PathWalker(random);
+        hands = new Hands(output ?? PointerHands.Instance);
+        walker = new PathWalker(random, hands);
         screens = new ScreenTaps(hands, waits, Habits.Buys);
     }
 
@@ -146,7 +148,7 @@ public sealed class Autoplayer
         turnOverdue &= rotation?.button is { Interactable: false };
         if (rotation?.button is { Interactable: false } && !turnOverdue)
         {
-            Hands.Release(world);
+            hands.Release(world);
             turnOverdue = waits.For(AutoplayWait.Turn, frame) > (int)(rotation.rotateSpeed * Clock.FrameRate) + Clock.FrameRate;
             return true;
         }
@@ -198,7 +200,7 @@ public sealed class Autoplayer
         if (wallsLeft == 0 && LevelView.CountOpen(tiles) == 0)
         {
             // The room is done but for a roll still running: stay out of the way.
-            Hands.Release(world);
+            hands.Release(world);
             waits.For(AutoplayWait.Roll, frame);
             return;
         }
@@ -246,7 +248,7 @@ public sealed class Autoplayer
 
             if (frame >= coinsIgnoredUntil && v.CoinsInTheAir(room))
             {
-                Hands.Release(world);
+                hands.Release(world);
                 if (waits.For(AutoplayWait.Coins, frame) > CoinPatience)
                 {
                     coinsIgnoredUntil = frame + CoinPatience;
@@ -367,7 +369,7 @@ public sealed class Autoplayer
             return;
         }
 
-        Hands.Release(world);
+        hands.Release(world);
         var waited = waits.For(AutoplayWait.Work, frame);
         if (indicator is not null && indicator.imageObj.ActiveInHierarchy)
         {

@@ -8,12 +8,9 @@ namespace Brushwork.Game.Autoplay;
 /// What the built-in player does with its hands: holds direction keys, lets go, and taps a button where it is
 /// drawn on screen — a press in one frame, the release in the next, then a short pause as a thumb would take.
 /// </summary>
-internal sealed class Hands
+internal sealed class Hands(IAutoplayHands output)
 {
     private const int TapCooldown = 6;
-
-    // Where the pointer rests between taps: a corner no button covers.
-    private static readonly Vector2 Park = new(1, 1);
 
     private UiButton? tapping;
     private Vector2 tapAt;
@@ -24,7 +21,7 @@ internal sealed class Hands
     {
         if (tapping is not null)
         {
-            world.Ui.Pointer.Feed(tapAt, held: false);
+            output.Lift(world, tapping, tapAt);
             tapping = null;
             cooldown = TapCooldown;
             return true;
@@ -55,7 +52,7 @@ internal sealed class Hands
 
         tapAt = at;
         tapping = button;
-        world.Ui.Pointer.Feed(tapAt, held: true);
+        output.Press(world, button, tapAt);
         return true;
     }
 
@@ -81,9 +78,9 @@ internal sealed class Hands
         return true;
     }
 
-    public static void Release(World world) => world.Ui.Pointer.Feed(Park, held: false);
+    public void Release(World world) => output.Rest(world);
 
-    public static void Walk(World world, Vector2 direction) => world.Ui.Pointer.Feed(Park, held: false, direction);
+    public void Walk(World world, Vector2 direction) => output.Walk(world, direction);
 
     public void Forget()
     {

@@ -7,7 +7,7 @@ namespace Brushwork.Game.Autoplay;
 /// Walks the painter to a point over the grid of where it fits, along the path's corners; with no headway for a
 /// while it backs off a little, sideways as the seed says, and plans again.
 /// </summary>
-internal sealed class PathWalker(Random random)
+internal sealed class PathWalker(Random random, Hands hands)
 {
     public const float Arrived = 0.15f;
 
@@ -31,7 +31,7 @@ internal sealed class PathWalker(Random random)
         var flat = new Vector2(target.X - here.X, target.Z - here.Z);
         if (flat.Length() <= radius)
         {
-            Hands.Release(world);
+            hands.Release(world);
             hasPath = false;
             return true;
         }
@@ -39,7 +39,7 @@ internal sealed class PathWalker(Random random)
         if (backOff > 0)
         {
             backOff--;
-            Hands.Walk(world, backOffDirection);
+            hands.Walk(world, backOffDirection);
             return false;
         }
 
@@ -71,14 +71,14 @@ internal sealed class PathWalker(Random random)
             return false;
         }
 
-        Hands.Walk(world, step.LengthSquared() > 1e-6f ? Vector2.Normalize(step) : Vector2.Zero);
+        hands.Walk(world, step.LengthSquared() > 1e-6f ? Vector2.Normalize(step) : Vector2.Zero);
         return false;
     }
 
     /// <summary>Holds a direction for a step, off any path: the next walk plans afresh.</summary>
     public void Step(World world, Vector2 direction)
     {
-        Hands.Walk(world, direction);
+        hands.Walk(world, direction);
         hasPath = false;
     }
 

@@ -41,7 +41,7 @@ internal sealed class ScreenTaps(Hands hands, Waits waits, bool buys)
         if (v.LevelDone)
         {
             // Nothing more to do in this level but read the success screen and go on; a tap that misses is made again.
-            Hands.Release(world);
+            hands.Release(world);
             waits.For(AutoplayWait.Screen, frame);
             if (v.Continue is { } next && next.IsLive && Read(world, next, frame) && next.Interactable)
             {
@@ -66,7 +66,7 @@ internal sealed class ScreenTaps(Hands hands, Waits waits, bool buys)
             return false;
         }
 
-        Hands.Release(world);
+        hands.Release(world);
         if (!window.shadow.ActiveSelf || windowClosing)
         {
             windowClosing &= window.shadow.ActiveSelf;

@@ -85,6 +85,7 @@ public static class CameraRigTemplate
         look.Shape = UiShape.Circle;
         var button = look.Entity;
         button.Add<UiButton>();
+        button.Tag = ButtonRoles.Rotate;
         var icon = UiParts.Rect(world, "RotateButton/Icon", button, Vector2.Zero, new Vector2(ButtonSize * 0.7f)).Entity.Add<UiImage>();
         icon.Shape = UiShape.Icon;
         icon.IconId = UiIcons.Rotate;

@@ -58,6 +58,7 @@ public static class UpgradeWindowTemplate
         var close = UiParts.Panel(world, "UpgradeCloseButton", panel, new Vector2(404, 594), new Vector2(104, 104), UiParts.Stop, 52);
         close.Shape = UiShape.Circle;
         var closeButton = close.Entity.Add<UiButton>();
+        close.Entity.Tag = ButtonRoles.Back;
         UiParts.Label(world, "UpgradeCloseButton/Text", close.Entity, Vector2.Zero, new Vector2(100, 100), "X", 58, Color.White);
 
         var controller = new Entity(world, "UpgradeWindowController", root).Add<UpgradeWindowMovement>();
