@@ -153,8 +153,8 @@ public sealed class Diagnostics
     }
 
     // A component's own operation, or a lambda that captured only the component: the compiler makes either an
-    // instance method of the component. A lambda that also captured locals lives in a closure object, whose fields
-    // only reflection could read; it is named after its writer's class instead, without the entity.
+    // instance method of the component. A lambda of a scope that captured locals lives in a closure object, whose
+    // fields only reflection could read; it is named after its writer's class instead, without the entity.
     private static Component? OwnerOf(Delegate callback) => callback.Target as Component;
 
     internal void ThrowIfFailing()
