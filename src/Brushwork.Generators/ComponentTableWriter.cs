@@ -7,13 +7,20 @@ using Microsoft.CodeAnalysis.CSharp;
 namespace Brushwork.Generators;
 
 /// <summary>The generated code of one component class, kept as text so the pipeline can tell when it changed.</summary>
-internal sealed class ComponentTableCode(string key, string registration, string members)
+internal sealed class ComponentTableCode(string key, string registration, string members) : System.IEquatable<ComponentTableCode>
 {
     public string Key { get; } = key;
 
     public string Registration { get; } = registration;
 
     public string Members { get; } = members;
+
+    public bool Equals(ComponentTableCode? other) =>
+        other is not null && Key == other.Key && Registration == other.Registration && Members == other.Members;
+
+    public override bool Equals(object? obj) => Equals(obj as ComponentTableCode);
+
+    public override int GetHashCode() => (Key.GetHashCode() * 31) ^ Members.GetHashCode();
 }
 
 /// <summary>
