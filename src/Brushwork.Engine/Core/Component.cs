@@ -81,12 +81,12 @@ public abstract class Component
 
     internal List<Routine>? RunningRoutines { get; set; }
 
-    internal ComponentHooks Hooks { get; private set; } = null!;
+    internal ComponentHooks Hooks { get; private set; }
 
     internal void Attach(Entity owner)
     {
         entity = owner;
-        Hooks = ComponentHooks.For(GetType());
+        Hooks = ComponentHooks.For(GetType(), owner.World);
     }
 
     /// <summary>Runs once, when the entity first becomes active (scene load, add, instantiate or activation).</summary>

@@ -1,38 +1,34 @@
-using System.Collections.Concurrent;
-using System.Reflection;
 using Brushwork.Engine.Physics;
 
 namespace Brushwork.Engine.Core;
 
-/// <summary>Which per-step hooks a component type overrides, decided once per type so idle components cost nothing per frame.</summary>
-internal sealed class ComponentHooks
+/// <summary>
+/// Which per-step hooks a component's class overrides, read from its generated table once per component, so idle
+/// components cost nothing per frame.
+/// </summary>
+internal readonly struct ComponentHooks(ComponentHookSet set)
 {
-    private static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
+    public bool Frame => (set & ComponentHookSet.Frame) != 0;
 
-    private ComponentHooks(Type type)
+    public bool PhysicsStep => (set & ComponentHookSet.PhysicsStep) != 0;
+
+    public bool LateFrame => (set & ComponentHookSet.LateFrame) != 0;
+
+    /// <summary>Overrides a trigger report (<see cref="Component.TriggerEnter(Collider)"/> or its kin): only such components are handed the reports.</summary>
+    public bool Triggers => (set & ComponentHookSet.Triggers) != 0;
+
+    /// <summary>
+    /// A class without a table (one no generator saw) gets every hook, so it still works, only at the cost of
+    /// idle calls, and the world says so once.
+    /// </summary>
+    public static ComponentHooks For(Type type, World world)
     {
-        Frame = Overrides(type, nameof(Component.Frame));
-        PhysicsStep = Overrides(type, nameof(Component.PhysicsStep));
-        LateFrame = Overrides(type, nameof(Component.LateFrame));
-        Triggers = Overrides(type, nameof(Component.TriggerEnter), typeof(Collider)) ||
-            Overrides(type, nameof(Component.TriggerStay), typeof(Collider)) ||
-            Overrides(type, nameof(Component.TriggerExit), typeof(Collider));
-    }
+        if (ComponentTables.Find(type) is { } table)
+        {
+            return new ComponentHooks(table.Hooks);
+        }
 
-    public bool Frame { get; }
-
-    public bool PhysicsStep { get; }
-
-    public bool LateFrame { get; }
-
-    /// <summary>Overrides a trigger report: only such components are handed the reports.</summary>
-    public bool Triggers { get; }
-
-    public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, static t => new ComponentHooks(t));
-
-    private static bool Overrides(Type type, string name, params Type[] parameters)
-    {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
-        return method is not null && method.DeclaringType != typeof(Component);
+        world.Diagnostics.NoteUntabled(type);
+        return new ComponentHooks(ComponentHookSet.All);
     }
 }

@@ -16,6 +16,7 @@ public sealed class Diagnostics
     private readonly BoundedLog<string> lines = new();
     private readonly Dictionary<(Type Type, string Hook, string Message), HookFault> faultsByKey = [];
     private readonly List<HookFault> faults = [];
+    private readonly HashSet<Type> untabled = [];
     private HookFault? unreported;
     private bool overflowWarned;
 
@@ -77,6 +78,15 @@ public sealed class Diagnostics
     {
         lines.Add(message);
         world.Trace?.Write("diag", message);
+    }
+
+    /// <summary>A component class without a generated table: said once per class, since each of its components runs every hook.</summary>
+    internal void NoteUntabled(Type type)
+    {
+        if (untabled.Add(type))
+        {
+            Warn($"{type.Name} has no component table: its components run every hook and only its bases' operations can be called by name. Its project needs Brushwork.Generators as an analyzer.");
+        }
     }
 
     /// <summary>Game code threw: write it down once per kind and let the frame go on.</summary>
@@ -142,28 +152,10 @@ public sealed class Diagnostics
         Fault(null, type, hook, error);
     }
 
-    // A component's own operation, or a lambda of one that captured it.
-    private static Component? OwnerOf(Delegate callback)
-    {
-        var target = callback.Target;
-        if (target is Component c)
-        {
-            return c;
-        }
-
-        if (target is not null && target.GetType().Name.StartsWith('<'))
-        {
-            foreach (var field in target.GetType().GetFields())
-            {
-                if (field.GetValue(target) is Component captured && field.Name.Contains("this", StringComparison.Ordinal))
-                {
-                    return captured;
-                }
-            }
-        }
-
-        return null;
-    }
+    // A component's own operation, or a lambda that captured only the component: the compiler makes either an
+    // instance method of the component. A lambda of a scope that captured locals lives in a closure object, whose
+    // fields only reflection could read; it is named after its writer's class instead, without the entity.
+    private static Component? OwnerOf(Delegate callback) => callback.Target as Component;
 
     internal void ThrowIfFailing()
     {

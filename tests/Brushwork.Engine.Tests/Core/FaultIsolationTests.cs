@@ -100,6 +100,42 @@ public class FaultIsolationTests
         Assert.Equal((3, 5L, 4), (log.Count, log.Total, log[1]));
     }
 
+    [Fact]
+    public void A_failing_callback_is_named_after_its_component_when_it_captured_only_that_else_after_the_class_that_wrote_it()
+    {
+        var world = TestWorlds.Create();
+        world.Diagnostics.FaultsFail = false;
+        using var scope = world.Enter();
+        var writer = new Entity(world, "Writer").Add<CallbackWriter>();
+        writer.ScheduleOwn();
+        writer.ScheduleCaptured();
+        writer.ScheduleStatic();
+
+        world.Step(TestWorlds.Frame);
+
+        Assert.Equal(
+            [("own", "Writer"), ("captured 2", "-"), ("static", "-")],
+            world.Diagnostics.Faults.Select(f => (f.Message, f.Entity)));
+        Assert.All(world.Diagnostics.Faults, f => Assert.Equal((typeof(CallbackWriter), "scheduled callback"), (f.ComponentType, f.Hook)));
+    }
+
+    private sealed class CallbackWriter : Component
+    {
+        public void ScheduleOwn() => World.Scheduler.Schedule(() => Fail("own"), 0);
+
+        // Capturing a local puts the lambda (and any other lambda of its scope) in a closure object, whose fields
+        // only reflection could read: only its writer's class can be told.
+        public void ScheduleCaptured()
+        {
+            var count = 2;
+            World.Scheduler.Schedule(() => Fail($"captured {count}"), 0);
+        }
+
+        public void ScheduleStatic() => World.Scheduler.Schedule(static () => throw new InvalidOperationException("static"), 0);
+
+        private void Fail(string message) => throw new InvalidOperationException(message);
+    }
+
     private sealed class Noisy : Component
     {
         protected internal override void Frame() => throw new InvalidOperationException($"frame {World.Time.Frame}");
