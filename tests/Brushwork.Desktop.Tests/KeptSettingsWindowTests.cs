@@ -5,7 +5,10 @@ using Brushwork.Game.Levels;
 
 namespace Brushwork.Desktop.Tests;
 
-/// <summary>A player's window starts where the kept settings say, and leaves them whole, with its place, when it closes.</summary>
+/// <summary>
+/// A player's window starts where the kept settings say, keeps what the player changes on the settings card, and
+/// leaves the file whole, with its place, when it closes.
+/// </summary>
 [Collection(WindowTests.Collection)]
 public class KeptSettingsWindowTests
 {
@@ -14,7 +17,7 @@ public class KeptSettingsWindowTests
     private const int ScreenHeight = 1024;
 
     [WindowFact(needsXdotool: true)]
-    public void A_kept_level_2_in_full_screen_starts_there_and_the_file_is_still_whole_with_the_window_s_place()
+    public void A_kept_level_2_in_full_screen_starts_there_a_volume_stepped_up_from_the_keyboard_is_kept_and_the_file_stays_whole()
     {
         var display = Display.Require();
         var config = Directory.CreateTempSubdirectory("brushwork-kept-window-").FullName;
@@ -35,6 +38,14 @@ public class KeptSettingsWindowTests
                 keys.WaitForWindow("Brushwork");
                 var picture = Screenshots.Take(keys, pictures);
                 Assert.Equal((ScreenWidth, ScreenHeight), (picture.Width, picture.Height));
+
+                // Paused, the focus starts on Resume: two on is Settings; on the card, one on from the music's − is its +.
+                foreach (var key in (string[])["Escape", "Tab", "Tab", "Return", "Tab", "Return", "Escape", "Escape"])
+                {
+                    keys.Press(key);
+                    Thread.Sleep(250);
+                }
+
                 Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)) == 0, game.StandardError);
             }
 
@@ -43,7 +54,8 @@ public class KeptSettingsWindowTests
             Assert.Null(problem);
 
             // The line's --mute was for that run alone; the window's place is its own, out of full screen.
-            Assert.Equal(settings, after);
+            Assert.Equal(settings with { MusicVolume = 0.5f }, after);
+            Assert.Contains(trace.Lines(), f => f[2] == "host" && f[3] == "pause");
             var log = File.ReadAllLines(Path.Combine(config, RunLog.Name));
             Assert.Equal(GameVersion.Line, log[0]);
         }

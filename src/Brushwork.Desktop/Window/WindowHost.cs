@@ -37,6 +37,9 @@ internal sealed class WindowHost : IPauseMenu
     private readonly FramePacer pacer = new();
     private readonly InputSnapshot input = new(new KeyTaps());
     private readonly HostCard pauseCard = new();
+
+    // A card of its own, so the focus starts afresh on it rather than where it stood on the menu.
+    private readonly HostCard settingsCard = new();
     private readonly PictureInput controls;
     private readonly Action<PauseOverlay.Choice> choose;
     private readonly Action cardClosed;
@@ -100,13 +103,11 @@ internal sealed class WindowHost : IPauseMenu
     {
         if (paused.IsCardOpen)
         {
-            paused.DescribeCard(view, pauseCard, cardClosed);
-        }
-        else
-        {
-            paused.Describe(view, pauseCard, choose);
+            paused.DescribeCard(view, settingsCard, cardClosed);
+            return settingsCard;
         }
 
+        paused.Describe(view, pauseCard, choose);
         return pauseCard;
     }
 
