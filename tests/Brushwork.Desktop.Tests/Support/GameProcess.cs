@@ -41,7 +41,7 @@ internal sealed partial class GameProcess : IDisposable
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Brushwork.dll");
         var throughShell = start.Redirect is not null || start.Shell is not null;
-        var info = new ProcessStartInfo(throughShell ? "/bin/sh" : "dotnet")
+        var info = new ProcessStartInfo(throughShell ? "/bin/sh" : start.Executable ?? "dotnet")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -52,11 +52,11 @@ internal sealed partial class GameProcess : IDisposable
         {
             // The shell sets up the streams and limits and then becomes the game, so the process held is the game's.
             info.ArgumentList.Add("-c");
-            info.ArgumentList.Add($"{start.Shell}{(start.Shell is null ? "" : "; ")}exec dotnet \"$@\" {start.Redirect}");
+            info.ArgumentList.Add($"{start.Shell}{(start.Shell is null ? "" : "; ")}exec {(start.Executable is null ? "dotnet " : "")}\"$@\" {start.Redirect}");
             info.ArgumentList.Add("sh");
         }
 
-        info.ArgumentList.Add(dll);
+        info.ArgumentList.Add(start.Executable is null ? dll : start.Executable);
         foreach (var arg in start.Args)
         {
             info.ArgumentList.Add(arg);
@@ -176,4 +176,7 @@ internal sealed record GameStart(string? Display, IReadOnlyList<string> Args)
     public string? Shell { get; init; }
 
     public IReadOnlyDictionary<string, string> Environment { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>A native build of the game to run instead of the build beside the tests (see <see cref="NativeBuild"/>).</summary>
+    public string? Executable { get; init; }
 }
