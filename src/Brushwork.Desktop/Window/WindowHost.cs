@@ -35,6 +35,7 @@ internal sealed class WindowHost : IPauseMenu
     private readonly KeptRun? kept;
     private readonly FrameTimings? timings;
     private readonly FramePacer pacer = new();
+    private readonly FullScreenSwitch fullScreen;
     private readonly InputSnapshot input = new(new KeyTaps());
     private readonly HostCard pauseCard = new();
 
@@ -56,7 +57,6 @@ internal sealed class WindowHost : IPauseMenu
     private Toasts toasts = null!;
     private RunInputs? inputs;
     private bool wasFocused = true;
-    private WindowPlace? windowed;
 
     private WindowHost(LaunchOptions options, World world, IWindowGame game, TraceWriter? trace, Interruption interruption, TextWriter report, KeptRun? kept)
     {
@@ -69,6 +69,7 @@ internal sealed class WindowHost : IPauseMenu
         this.report = report;
         timings = options.MeasureFrames is int pictures ? new FrameTimings(pictures) : null;
         settings = new LiveSettings(LaunchSettings.Of(options, kept?.Store.Current));
+        fullScreen = new FullScreenSwitch(pacer);
         controls = new PictureInput(world, game, this);
         choose = choice => quitChosen |= Act(choice);
         cardClosed = () =>
@@ -142,7 +143,7 @@ internal sealed class WindowHost : IPauseMenu
 
         if (options.Fullscreen)
         {
-            ToggleFullScreen();
+            fullScreen.Toggle();
         }
 
         MouseButtons.Install(world.Diagnostics);
@@ -156,7 +157,7 @@ internal sealed class WindowHost : IPauseMenu
         scene = new ScenePicture(world, renderer, ui);
         gear = new GearButton(ui.Sprites);
         toasts = new Toasts(fonts, ui.Sprites);
-        var wiring = new SettingsWiring(audio, toasts, ToggleFullScreen, Now);
+        var wiring = new SettingsWiring(audio, toasts, fullScreen.Toggle, Now);
         wiring.Start(settings.Current);
         settings.Changed = wiring.Changed;
         if (kept is not null)
@@ -196,7 +197,7 @@ internal sealed class WindowHost : IPauseMenu
 
                 // In drawing pixels, every picture: full screen, a resize or a display's scale may have changed them.
                 var view = ViewFit.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                var scale = PointerScale();
+                var scale = PointerScale.Now();
 
                 // A replay's game sees the recorded view, and is fed by the recording alone; this window only shows it.
                 if (!inputs.Replaying)
@@ -266,7 +267,7 @@ internal sealed class WindowHost : IPauseMenu
         finally
         {
             world.Quit();
-            kept?.Closed(IsFullScreen() ? windowed ?? WindowPlacing.Current() : WindowPlacing.Current());
+            kept?.Closed(fullScreen.Windowed);
             inputs.Dispose();
             paused.Dispose();
             renderer.Dispose();
@@ -325,14 +326,6 @@ internal sealed class WindowHost : IPauseMenu
         return pacer.FramesFor(elapsed);
     }
 
-    /// <summary>Window pixels (where the pointer is reported) to drawing pixels; the same unless the display scales.</summary>
-    private static Vector2 PointerScale()
-    {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        return width <= 0 || height <= 0 ? Vector2.One : new Vector2(Raylib.GetRenderWidth() / (float)width, Raylib.GetRenderHeight() / (float)height);
-    }
-
     private void HandleKeys()
     {
         // Each press counts, even two within one picture: two presses of F11 are no change at all.
@@ -346,21 +339,6 @@ internal sealed class WindowHost : IPauseMenu
             settings.ToggleMute();
         }
     }
-
-    // Borderless full screen, both ways: it keeps the window's own size and the drawing size in step,
-    // and going back restores the window where it was.
-    private void ToggleFullScreen()
-    {
-        if (!IsFullScreen())
-        {
-            windowed = WindowPlacing.Current();
-        }
-
-        Raylib.ToggleBorderlessWindowed();
-        pacer.Drop();
-    }
-
-    private static bool IsFullScreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Carries out the overlay's choice; true when the player quits.</summary>
     private bool Act(PauseOverlay.Choice choice)
