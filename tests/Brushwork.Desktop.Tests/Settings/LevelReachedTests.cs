@@ -47,12 +47,7 @@ public sealed class LevelReachedTests : IDisposable
     [Fact]
     public void Starting_over_goes_back_to_level_1_through_the_managers_and_keeps_level_1()
     {
-        var kept = KeptRun.InFolder(new LaunchOptions(), folder);
-        kept.Store.Save(kept.Store.Current with { LevelReached = 3 });
-        var world = TestWorlds.Create(GameScenes.StartingAt(3));
-        kept.Attach(world);
-        world.Start(0);
-        Step(world, kept.Levels, 2);
+        var (kept, world) = ResumedAt(3);
         var managers = world.FindEntity("GameManager");
 
         new LaunchedGame(new LaunchOptions(), kept).StartOver(world);
@@ -67,12 +62,7 @@ public sealed class LevelReachedTests : IDisposable
     [Fact]
     public void The_resumed_level_s_start_button_names_it_and_the_next_level_s_reads_as_usual()
     {
-        var kept = KeptRun.InFolder(new LaunchOptions(), folder);
-        kept.Store.Save(kept.Store.Current with { LevelReached = 3 });
-        var world = TestWorlds.Create(GameScenes.StartingAt(3));
-        kept.Attach(world);
-        world.Start(0);
-        Step(world, kept.Levels, 2);
+        var (kept, world) = ResumedAt(3);
         Assert.Equal("LEVEL 3", StartLabel(world));
 
         using (world.Enter())
@@ -86,6 +76,18 @@ public sealed class LevelReachedTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    // A player's run that kept a level, started there the way a plain launch starts it.
+    private (KeptRun Kept, World World) ResumedAt(int level)
+    {
+        var kept = KeptRun.InFolder(new LaunchOptions(), folder);
+        kept.Store.Save(kept.Store.Current with { LevelReached = level });
+        var world = TestWorlds.Create(GameScenes.StartingAt(level));
+        kept.Attach(world);
+        world.Start(0);
+        Step(world, kept.Levels, 2);
+        return (kept, world);
+    }
 
     private static void Step(World world, LevelReached levels, int frames)
     {
