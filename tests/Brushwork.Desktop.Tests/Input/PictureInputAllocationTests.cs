@@ -40,7 +40,9 @@ public class PictureInputAllocationTests
             }
         }
 
-        for (var i = 0; i < 20; i++)
+        // Warm through the same pictures as are measured: a branch first taken late (the focus reaching a button it
+        // had not yet) would otherwise load its code inside the measured run.
+        for (var i = 0; i < 200; i++)
         {
             Fill(i);
             level.Controls.Handle(input, PadLevel.View, [], Vector2.One, replaying: false);
